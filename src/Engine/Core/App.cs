@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace ParkPin.Engine;
+
+/// <summary>
+/// One running game: the world of objects and every service around it, stepped a frame at a time by
+/// <see cref="Step"/>. Needs no window: the desktop backend draws what the world holds after each step.
+/// </summary>
+public sealed class App : IDisposable
+{
+    static readonly List<Action> StaticResets = new();
+    static App? current;
+    readonly List<Action> afterFirstSceneLoad = new();
+    double physicsAccumulator;
+    bool started;
+
+    public App(AppOptions? options = null)
+    {
+        options ??= new AppOptions();
+        current = this;
+        foreach (var reset in StaticResets.ToArray())
+            reset();
+        var logFile = options.LogFile ?? Path.Combine(UserFolders.StateDirectory(), "parkpin.log");
+        Log = new LogBook(logFile.Length == 0 ? null : logFile, options.EchoLogToStandardError);
+        Random = new GameRandom(options.Seed);
+        World = new World();
+        World.Routines.Bind(Clock);
+        Scenes = new SceneManager(World);
+        Pointer = new PointerInput(options.Pointer ?? new ScriptedPointer());
+        ScreenSize = options.ScreenSize;
+        Preferences = new PreferenceStore(options.DataDirectory ?? UserFolders.DataDirectory());
+        Resources = new ResourceStore(options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+    }
+
+    /// <summary>The app that game code talks to: the last one created or stepped.</summary>
+    public static App Current => current ?? throw new InvalidOperationException("no app is running");
+
+    internal static App? CurrentOrNull => current;
+
+    public Clock Clock { get; } = new();
+
+    public LogBook Log { get; }
+
+    public GameRandom Random { get; }
+
+    public SceneManager Scenes { get; }
+
+    public Layers Layers { get; } = new();
+
+    public PointerInput Pointer { get; }
+
+    public PreferenceStore Preferences { get; }
+
+    public ResourceStore Resources { get; }
+
+    public TweenRunner Tweens { get; } = new();
+
+    /// <summary>Simulations run on each fixed step, after the components' physics hooks.</summary>
+    public List<IPhysicsStepper> PhysicsSteppers { get; } = new();
+
+    /// <summary>Size of the screen (window client area) in pixels.</summary>
+    public Vector2 ScreenSize { get; set; }
+
+    internal World World { get; }
+
+    /// <summary>Raised at the end of every step, after destroyed objects have left.</summary>
+    public event Action? FrameEnded;
+
+    /// <summary>
+    /// Registers a reset of game statics (singletons) run whenever a new app starts, so that tests that
+    /// start many apps in one process never see the last app's objects.
+    /// </summary>
+    public static void RegisterStaticReset(Action reset)
+    {
+        lock (StaticResets)
+            StaticResets.Add(reset);
+    }
+
+    /// <summary>Runs <paramref name="action"/> once, right after the first scene has loaded.</summary>
+    public void RunAfterFirstSceneLoad(Action action) => afterFirstSceneLoad.Add(action);
+
+    /// <summary>Loads the first scene at once, then runs the after-first-load actions.</summary>
+    public void Start(string firstScene)
+    {
+        current = this;
+        if (started)
+            throw new InvalidOperationException("the app has already started");
+        started = true;
+        Scenes.LoadNow(firstScene);
+        foreach (var action in afterFirstSceneLoad)
+            action();
+    }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> (clamped).</summary>
+    public void Step(float realSeconds)
+    {
+        current = this;
+        Clock.Advance(realSeconds);
+        Pointer.Snapshot();
+        Scenes.Update();
+        World.Lifecycle.StartPending();
+        RunPhysicsSteps();
+        PointerDispatch.Dispatch(this);
+        World.Lifecycle.CallOnActive(Hook.Update);
+        World.Routines.ResumeDue();
+        Tweens.Advance(Clock);
+        World.FinishDestroys();
+        FrameEnded?.Invoke();
+    }
+
+    void RunPhysicsSteps()
+    {
+        var step = Clock.FixedDeltaTime;
+        if (step <= 0)
+            return;
+        physicsAccumulator += Clock.DeltaTime;
+        while (physicsAccumulator + 1e-7 >= step)
+        {
+            physicsAccumulator -= step;
+            World.Lifecycle.CallOnActive(Hook.PhysicsStep);
+            foreach (var stepper in PhysicsSteppers)
+                stepper.Step(step);
+        }
+    }
+
+    /// <summary>Every root object of the loaded scenes and the kept ones, for backends and tools.</summary>
+    public IReadOnlyList<SceneObject> Roots => World.Roots;
+
+    public int ObjectCount => CountObjects();
+
+    int CountObjects()
+    {
+        var n = 0;
+        foreach (var root in World.Roots)
+            n += CountTree(root);
+        return n;
+    }
+
+    static int CountTree(SceneObject o)
+    {
+        var n = o.IsAlive ? 1 : 0;
+        foreach (var child in o.Transform.Children)
+            n += CountTree(child.Owner);
+        return n;
+    }
+
+    /// <summary>Saves the preferences and closes the log.</summary>
+    public void Dispose()
+    {
+        Preferences.Save();
+        World.Routines.StopEverything();
+        Log.Dispose();
+        if (current == this)
+            current = null;
+    }
+}

@@ -1,0 +1,13 @@
+namespace ParkPin.Engine;
+
+internal enum Hook
+{
+    Created,
+    Shown,
+    Hidden,
+    Start,
+    Update,
+    PhysicsStep,
+    Tap,
+    Destroyed,
+}

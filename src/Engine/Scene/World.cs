@@ -1,0 +1,149 @@
+using System.Numerics;
+
+namespace ParkPin.Engine;
+
+/// <summary>Every live object of one app: the roots of the hierarchy and all components in creation order.</summary>
+internal sealed class World
+{
+    static readonly Predicate<Component> IsGone = c => c.IsDestroyed;
+    readonly List<SceneObject> roots = new();
+    readonly List<SceneObject> pendingDestroy = new();
+    int creationCounter;
+
+    public World()
+    {
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler();
+    }
+
+    public Lifecycle Lifecycle { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>All components ever added and not yet removed, in creation order.</summary>
+    public List<Component> Components { get; } = new();
+
+    public IReadOnlyList<SceneObject> Roots => roots;
+
+    public int NextCreationOrder() => creationCounter++;
+
+    public void AddRoot(SceneObject o) => roots.Add(o);
+
+    public int RootIndex(Transform t) => roots.IndexOf(t.Owner);
+
+    public void Reparent(Transform t, Transform? newParent)
+    {
+        var wasActive = t.Owner.ActiveInHierarchy;
+        if (t.Parent == null)
+            roots.Remove(t.Owner);
+        else
+            t.Parent.DetachChild(t);
+        if (newParent == null)
+            roots.Add(t.Owner);
+        else
+            newParent.AttachChild(t);
+        t.Owner.IsKept = false;
+        Lifecycle.ActiveChanged(t.Owner, wasActive);
+    }
+
+    public void Keep(SceneObject o) => o.Transform.Root.Owner.IsKept = true;
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = FindIn(root, name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindIn(SceneObject o, string name)
+    {
+        if (!o.ActiveInHierarchy)
+            return null;
+        if (o.Name == name)
+            return o;
+        foreach (var child in o.Transform.Children)
+        {
+            var found = FindIn(child.Owner, name);
+            if (found is not null)
+                return found;
+        }
+        return null;
+    }
+
+    public T? FindComponentOfType<T>(bool includeInactive) where T : class
+    {
+        foreach (var c in Components)
+        {
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy))
+                return match;
+        }
+        return null;
+    }
+
+    public List<T> FindComponentsOfType<T>(bool includeInactive) where T : class
+    {
+        var found = new List<T>();
+        foreach (var c in Components)
+        {
+            if (c is T match && !c.IsDestroyed && (includeInactive || c.SceneObject.ActiveInHierarchy))
+                found.Add(match);
+        }
+        return found;
+    }
+
+    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    {
+        Lifecycle.BeginBatch();
+        try
+        {
+            var root = template.Build();
+            root.Name = template.Name + "(Clone)";
+            if (parent != null)
+                root.Transform.SetParent(parent, keepWorldPose: false);
+            if (position.HasValue)
+                root.Transform.Position = position.Value;
+            if (rotation.HasValue)
+                root.Transform.Rotation = rotation.Value;
+            return root;
+        }
+        finally
+        {
+            Lifecycle.EndBatch();
+        }
+    }
+
+    public void MarkForDestroy(SceneObject o) => pendingDestroy.Add(o);
+
+    /// <summary>Runs the end-of-frame removal of everything destroyed this frame.</summary>
+    public void FinishDestroys()
+    {
+        if (pendingDestroy.Count == 0)
+            return;
+        for (var i = 0; i < pendingDestroy.Count; i++)
+        {
+            var o = pendingDestroy[i];
+            Lifecycle.RunDestroyHooks(o);
+            if (o.Transform.Parent == null)
+                roots.Remove(o);
+            else if (!o.Transform.Parent.Owner.IsDestroyed)
+                o.Transform.Parent.DetachChild(o.Transform);
+        }
+        pendingDestroy.Clear();
+        Components.RemoveAll(IsGone);
+    }
+
+    /// <summary>Destroys every root not kept across scenes, hooks included, before a new scene is built.</summary>
+    public void DestroySceneObjects()
+    {
+        foreach (var root in roots.ToArray())
+        {
+            if (!root.IsKept && root.IsAlive)
+                Lifecycle.Destroy(root);
+        }
+        FinishDestroys();
+    }
+}
