@@ -30,6 +30,7 @@ public sealed class App : IDisposable
         ScreenSize = options.ScreenSize;
         Preferences = new PreferenceStore(options.DataDirectory ?? UserFolders.DataDirectory());
         Resources = new ResourceStore(options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
+        Physics = new Physics3D(this);
     }
 
     /// <summary>The app that game code talks to: the last one created or stepped.</summary>
@@ -54,6 +55,13 @@ public sealed class App : IDisposable
     public ResourceStore Resources { get; }
 
     public TweenRunner Tweens { get; } = new();
+
+    public Physics3D Physics { get; }
+
+    public AudioSystem Audio { get; } = new();
+
+    /// <summary>Measures text for layouts; the desktop backend puts in its font's measurer.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
 
     /// <summary>Simulations run on each fixed step, after the components' physics hooks.</summary>
     public List<IPhysicsStepper> PhysicsSteppers { get; } = new();
