@@ -1,8 +1,34 @@
+using System.Diagnostics;
 using BenchmarkDotNet.Running;
 
 namespace ParkPin.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// BenchmarkDotNet by default; <c>--quick</c> prints a rough frame cost and allocation of the busy
+    /// scene in a second, for a look while developing.
+    /// </summary>
+    public static void Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "--quick")
+        {
+            Quick();
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    static void Quick()
+    {
+        using var scene = new BusyScene();
+        const int frames = 2000;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+            scene.Step();
+        clock.Stop();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"busy scene: {clock.Elapsed.TotalMicroseconds / frames:F1} µs/frame, {allocated / (double)frames:F1} B/frame, {scene.App.ObjectCount} objects");
+    }
 }

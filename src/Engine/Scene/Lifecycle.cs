@@ -28,7 +28,7 @@ internal sealed class Lifecycle
         c.Attach(o);
         c.CreationOrder = world.NextCreationOrder();
         o.components.Add(c);
-        world.Components.Add(c);
+        world.Register(c);
         if (o.IsDestroyed)
             c.IsDestroyed = true;
         else if (batchDepth > 0)
@@ -185,12 +185,13 @@ internal sealed class Lifecycle
     /// <summary>Frame step 6 (and the physics step): a hook for every active component, in creation order.</summary>
     public void CallOnActive(Hook hook)
     {
-        var all = world.Components;
+        var all = hook == Hook.PhysicsStep ? world.Stepping : world.Updating;
         var count = all.Count;
         for (var i = 0; i < count; i++)
         {
             var c = all[i];
-            if (c.IsStarted && c.IsActiveAndEnabled)
+            // Shown tracks "active and enabled" without walking up the hierarchy.
+            if (c.IsShown && c.IsStarted && !c.IsDestroyed)
                 Hooks.Call(c, hook);
         }
     }

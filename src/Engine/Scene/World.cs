@@ -23,6 +23,22 @@ internal sealed class World
     /// <summary>All components ever added and not yet removed, in creation order.</summary>
     public List<Component> Components { get; } = new();
 
+    /// <summary>The components that override <see cref="Component.OnUpdate"/>, in creation order.</summary>
+    public List<Component> Updating { get; } = new();
+
+    /// <summary>The components that override <see cref="Component.OnPhysicsStep"/>, in creation order.</summary>
+    public List<Component> Stepping { get; } = new();
+
+    public void Register(Component c)
+    {
+        Components.Add(c);
+        var (update, step) = HookOverrides.Of(c.GetType());
+        if (update)
+            Updating.Add(c);
+        if (step)
+            Stepping.Add(c);
+    }
+
     public IReadOnlyList<SceneObject> Roots => roots;
 
     public int NextCreationOrder() => creationCounter++;
@@ -134,6 +150,8 @@ internal sealed class World
         }
         pendingDestroy.Clear();
         Components.RemoveAll(IsGone);
+        Updating.RemoveAll(IsGone);
+        Stepping.RemoveAll(IsGone);
     }
 
     /// <summary>Destroys every root not kept across scenes, hooks included, before a new scene is built.</summary>
