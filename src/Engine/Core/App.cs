@@ -12,6 +12,7 @@ public sealed class App : IDisposable
     static App? current;
     readonly List<Action> afterFirstSceneLoad = new();
     double physicsAccumulator;
+    Physics2DWorld? physics2D;
     bool started;
 
     public App(AppOptions? options = null)
@@ -57,6 +58,20 @@ public sealed class App : IDisposable
     public TweenRunner Tweens { get; } = new();
 
     public Physics3D Physics { get; }
+
+    /// <summary>The 2D physics world, made on first use and then stepped on every fixed step.</summary>
+    public Physics2DWorld Physics2D
+    {
+        get
+        {
+            if (physics2D == null)
+            {
+                physics2D = new Physics2DWorld(this);
+                PhysicsSteppers.Add(physics2D);
+            }
+            return physics2D;
+        }
+    }
 
     public AudioSystem Audio { get; } = new();
 
