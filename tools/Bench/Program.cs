@@ -21,7 +21,9 @@ public static class Program
 
     static void Quick()
     {
-        using var scene = new BusyScene();
+        // PARKPIN_BUSY="objects,routines,tweens" varies the load, to see what each part costs.
+        var parts = (Environment.GetEnvironmentVariable("PARKPIN_BUSY") ?? "1000,200,300").Split(',').Select(int.Parse).ToArray();
+        using var scene = new BusyScene(parts[0], parts[1], parts[2]);
         const int frames = 2000;
         var before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();

@@ -172,6 +172,7 @@ public sealed class App : IDisposable
     {
         Preferences.Save();
         World.Routines.StopEverything();
+        Tweens.KillAll();
         Log.Dispose();
         if (current == this)
             current = null;

@@ -17,9 +17,9 @@ public sealed class GameRandom
     {
         if (max <= min)
             return min;
-        // Scale by 2^24 steps so both ends are reachable.
-        var step = random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
-        return min + (max - min) * step;
+        // 2^24 + 1 steps so both ends are reachable; double keeps the result inside the range.
+        var step = random.Next(0, (1 << 24) + 1) / (double)(1 << 24);
+        return (float)(min + ((double)max - min) * step);
     }
 
     /// <summary>A float in [0, 1].</summary>

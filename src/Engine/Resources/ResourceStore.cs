@@ -1,9 +1,202 @@
+using System.Text.Json;
+
 namespace ParkPin.Engine;
 
-/// <summary>Packaged resources by path under one root (work in progress).</summary>
+/// <summary>
+/// The packaged resources under one root folder, by paths such as <c>My/lang</c> or
+/// <c>Data/VehicleData/VehicleData_3</c>. A path names a file without its extension (one may be given);
+/// each kind tries its own extensions in order: text <c>.txt .json .bytes</c>, pictures
+/// <c>.png .jpg</c>, clips <c>.wav .ogg</c>. A missing resource gives null without a log line, since
+/// only the caller knows what that means; a path that is rooted or climbs with <c>..</c> is refused
+/// with an error line.
+/// </summary>
 public sealed class ResourceStore
 {
-    public ResourceStore(string root) => Root = root;
+    static readonly string[] TextExtensions = [".txt", ".json", ".bytes"];
+    static readonly string[] PictureExtensions = [".png", ".jpg"];
+    static readonly string[] ClipExtensions = [".wav", ".ogg"];
+    static readonly string[][] AllKinds = [TextExtensions, PictureExtensions, ClipExtensions];
 
+    // Handles are immutable, so one per file lets the backend key its textures and sounds on them.
+    readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+
+    /// <summary>A store over the folder <paramref name="root"/>, which need not exist.</summary>
+    public ResourceStore(string root) => Root = Path.GetFullPath(root);
+
+    /// <summary>Full path of the folder that holds the resources.</summary>
     public string Root { get; }
+
+    /// <summary>The text of a text resource (UTF-8), or null when there is none.</summary>
+    public string? LoadText(string path)
+    {
+        var file = Find(path, TextExtensions);
+        if (file == null)
+            return null;
+        try
+        {
+            return File.ReadAllText(file.Value.FullPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"resource \"{path}\" unreadable: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// The record in a JSON text resource, read with <see cref="JsonRecords.Options"/>; default when the
+    /// resource is missing or (with an error line) does not parse.
+    /// </summary>
+    public T? LoadJson<T>(string path)
+    {
+        var text = LoadText(path);
+        if (text == null)
+            return default;
+        try
+        {
+            return JsonRecords.FromJson<T>(text);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"resource \"{path}\" is not a valid {typeof(T).Name}: {e.Message}");
+            return default;
+        }
+    }
+
+    /// <summary>The picture at <paramref name="path"/> with its size read, or null when there is none or it is not an image.</summary>
+    public Picture? LoadPicture(string path)
+    {
+        var file = Find(path, PictureExtensions);
+        if (file == null)
+            return null;
+        var (resourcePath, fullPath) = file.Value;
+        if (pictures.TryGetValue(fullPath, out var known))
+            return known;
+        try
+        {
+            using var stream = File.OpenRead(fullPath);
+            var (width, height) = PictureHeader.Read(stream);
+            return pictures[fullPath] = new Picture(resourcePath, fullPath, width, height);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"picture \"{path}\" unreadable: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The sound at <paramref name="path"/> with its length read, or null when there is none or it is not a sound.</summary>
+    public AudioClip? LoadClip(string path)
+    {
+        var file = Find(path, ClipExtensions);
+        if (file == null)
+            return null;
+        var (resourcePath, fullPath) = file.Value;
+        if (clips.TryGetValue(fullPath, out var known))
+            return known;
+        try
+        {
+            using var stream = File.OpenRead(fullPath);
+            return clips[fullPath] = new AudioClip(resourcePath, fullPath, ClipHeader.ReadLength(stream));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Error($"sound \"{path}\" unreadable: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Whether a resource of any kind is at <paramref name="path"/>.</summary>
+    public bool Exists(string path)
+    {
+        var relative = Checked(path);
+        return relative != null && Array.Exists(AllKinds, kind => Resolve(relative, kind) != null);
+    }
+
+    /// <summary>
+    /// The resource paths (without extension, sorted) of every resource under <paramref name="folder"/>
+    /// and its subfolders; empty for the root itself.
+    /// </summary>
+    public IEnumerable<string> List(string folder)
+    {
+        var relative = folder.Length == 0 ? "" : Checked(folder);
+        if (relative == null)
+            return [];
+        var directory = Path.Combine(Root, relative);
+        if (!Directory.Exists(directory))
+            return [];
+        var found = new SortedSet<string>(StringComparer.Ordinal);
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(directory, "*", SearchOption.AllDirectories))
+            {
+                var name = Path.GetFileName(file);
+                if (name.StartsWith('.') || !IsKnownExtension(Path.GetExtension(name)))
+                    continue;
+                var resource = Path.GetRelativePath(Root, file).Replace('\\', '/');
+                found.Add(resource[..^Path.GetExtension(name).Length]);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"resource folder \"{folder}\" unreadable: {e.Message}");
+        }
+        return found;
+    }
+
+    (string ResourcePath, string FullPath)? Find(string path, string[] extensions)
+    {
+        var relative = Checked(path);
+        if (relative == null)
+            return null;
+        var full = Resolve(relative, extensions);
+        if (full == null)
+            return null;
+        var resourcePath = Path.GetRelativePath(Root, full).Replace('\\', '/');
+        return (resourcePath[..^Path.GetExtension(full).Length], full);
+    }
+
+    string? Resolve(string relative, string[] extensions)
+    {
+        var full = Path.Combine(Root, relative);
+        var given = Path.GetExtension(relative);
+        if (Array.Exists(extensions, e => e.Equals(given, StringComparison.OrdinalIgnoreCase)) && File.Exists(full))
+            return full;
+        foreach (var extension in extensions)
+        {
+            if (File.Exists(full + extension))
+                return full + extension;
+        }
+        return null;
+    }
+
+    static bool IsKnownExtension(string extension) =>
+        Array.Exists(AllKinds, kind => Array.Exists(kind, e => e.Equals(extension, StringComparison.OrdinalIgnoreCase)));
+
+    // The path with forward slashes and no empty or "." segments, or null (logged) when it could
+    // reach outside the root.
+    static string? Checked(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        var slashed = path.Replace('\\', '/');
+        string? problem = null;
+        if (slashed.Trim().Length == 0)
+            problem = "it is empty";
+        else if (slashed.StartsWith('/') || Path.IsPathRooted(slashed) || slashed.Contains(':'))
+            problem = "it is rooted";
+        else if (slashed.Contains('\0'))
+            problem = "it holds a NUL character";
+        var segments = slashed.Split('/', StringSplitOptions.RemoveEmptyEntries).Where(s => s != ".").ToArray();
+        if (problem == null && segments.Contains(".."))
+            problem = "it climbs out with \"..\"";
+        if (problem == null && segments.Length == 0)
+            problem = "it names no file";
+        if (problem != null)
+        {
+            Log.Error($"resource path \"{path}\" refused: {problem}");
+            return null;
+        }
+        return string.Join('/', segments);
+    }
 }

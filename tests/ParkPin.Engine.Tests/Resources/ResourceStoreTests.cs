@@ -1,0 +1,290 @@
+using System.Numerics;
+using ParkPin.Engine;
+using ParkPin.Testing;
+
+namespace ParkPin.Engine.Tests;
+
+public class ResourceStoreTests : IDisposable
+{
+    readonly TestApp test = new TestApp().Start();
+    readonly string outside = Directory.CreateTempSubdirectory("parkpin-res-").FullName;
+    readonly ResourceStore store;
+
+    public ResourceStoreTests()
+    {
+        // A secret beside the root, so a path that escapes would find something to read.
+        File.WriteAllText(Path.Combine(outside, "secret.txt"), "outside the root");
+        store = new ResourceStore(Path.Combine(outside, "Resources"));
+    }
+
+    public void Dispose()
+    {
+        test.Dispose();
+        Directory.Delete(outside, recursive: true);
+    }
+
+    public enum Shade
+    {
+        Red,
+        Green,
+        Blue,
+    }
+
+    public sealed class Cell
+    {
+        public int x;
+        public int z;
+    }
+
+    public class Record
+    {
+        public int version = 1;
+    }
+
+    public sealed class Layout : Record
+    {
+        public string name = "";
+        public int level;
+        public Shade shade;
+        public float angle;
+        public int[][] grid = [];
+        public List<Cell> cells = new();
+        public Vector3 origin;
+    }
+
+    static Layout Sample() => new()
+    {
+        name = "第三关",
+        level = 3,
+        shade = Shade.Blue,
+        angle = 90.5f,
+        grid = [[1, 2], [], [3]],
+        cells = [new Cell { x = 1, z = -2 }, new Cell { x = 0, z = 4 }],
+        origin = new Vector3(1, 0, -1.5f),
+    };
+
+    void Write(string relative, string text) => Write(relative, System.Text.Encoding.UTF8.GetBytes(text));
+
+    void Write(string relative, byte[] bytes)
+    {
+        var full = Path.Combine(store.Root, relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        File.WriteAllBytes(full, bytes);
+    }
+
+    [Theory]
+    [InlineData("My/lang", "txt")]
+    [InlineData("My/lang.txt", "txt")]
+    [InlineData("My\\lang", "txt")]
+    [InlineData("./My//lang", "txt")]
+    [InlineData("Data/VehicleData/VehicleData_3", "json")]
+    [InlineData("Data/VehicleData/VehicleData_3.json", "json")]
+    [InlineData("Data/raw", "bytes")]
+    [InlineData("Data/both", "txt")] // .txt is tried before .json
+    [InlineData("Data/both.json", "json")]
+    public void Text_is_found_with_or_without_its_extension_and_by_the_kinds_order(string path, string expected)
+    {
+        Write("My/lang.txt", "txt");
+        Write("Data/VehicleData/VehicleData_3.json", "json");
+        Write("Data/raw.bytes", "bytes");
+        Write("Data/both.txt", "txt");
+        Write("Data/both.json", "json");
+        Assert.Equal(expected, store.LoadText(path));
+        Assert.True(store.Exists(path));
+        Assert.Empty(test.Errors);
+    }
+
+    [Fact]
+    public void A_record_round_trips_with_fields_in_order_base_first_enumerations_as_integers_and_nested_arrays()
+    {
+        var json = JsonRecords.ToJson(Sample());
+        Assert.Equal(
+            "{\"version\":1,\"name\":\"第三关\",\"level\":3,\"shade\":2,\"angle\":90.5,\"grid\":[[1,2],[],[3]],"
+            + "\"cells\":[{\"x\":1,\"z\":-2},{\"x\":0,\"z\":4}],\"origin\":{\"X\":1,\"Y\":0,\"Z\":-1.5}}",
+            json);
+
+        Write("Data/layout.json", JsonRecords.ToJson(Sample(), indented: true));
+        var back = store.LoadJson<Layout>("Data/layout")!;
+        Assert.Equal(json, JsonRecords.ToJson(back));
+        Assert.Empty(test.Errors);
+    }
+
+    [Fact]
+    public void A_hand_edited_record_may_miss_keys_add_unknown_ones_and_carry_comments()
+    {
+        Write("Data/edited.json", "{ // level three\n \"level\": 3, \"extra\": [1], \"shade\": 1, }");
+        var layout = store.LoadJson<Layout>("Data/edited")!;
+        Assert.Equal((3, Shade.Green, ""), (layout.level, layout.shade, layout.name));
+        Assert.Empty(test.Errors);
+    }
+
+    [Theory]
+    [InlineData("{\"level\": ")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"level\": \"three\"}")]
+    [InlineData("not json")]
+    public void A_bad_record_file_gives_null_with_an_error_line(string text)
+    {
+        Write("Data/bad.json", text);
+        Assert.Null(store.LoadJson<Layout>("Data/bad"));
+        Assert.Single(test.Errors, e => e.Contains("Data/bad", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("../secret")]
+    [InlineData("../secret.txt")]
+    [InlineData("My/../../secret")]
+    [InlineData("My/..")]
+    [InlineData("..\\secret")]
+    [InlineData("My\\..\\..\\secret")]
+    [InlineData("/etc/hostname")]
+    [InlineData("\\etc\\hostname")]
+    [InlineData("C:/secret")]
+    [InlineData("C:secret")]
+    [InlineData("\\\\server\\share\\secret")]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData("./")]
+    public void A_path_that_is_rooted_empty_or_climbs_is_refused_with_a_log_line(string path)
+    {
+        Write("My/lang.txt", "inside");
+        Assert.Null(store.LoadText(path));
+        Assert.Null(store.LoadPicture(path));
+        Assert.Null(store.LoadClip(path));
+        Assert.False(store.Exists(path));
+        Assert.Equal(4, test.Errors.Count(e => e.Contains("refused", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_missing_resource_gives_null_without_a_log_line_and_kinds_do_not_mix()
+    {
+        Write("My/lang.txt", "text");
+        Write("Sounds/click.wav", MediaFiles.Wav(8000, 1, 8, 800));
+        Assert.Null(store.LoadText("My/none"));
+        Assert.Null(store.LoadJson<Layout>("My/none"));
+        Assert.Null(store.LoadPicture("My/lang"));
+        Assert.Null(store.LoadClip("My/lang"));
+        Assert.Null(store.LoadText("Sounds/click"));
+        Assert.Null(store.LoadText("Sounds/click.wav"));
+        Assert.False(store.Exists("My"));
+        Assert.False(store.Exists("My/none"));
+        Assert.Empty(test.LogLines);
+    }
+
+    [Theory]
+    [InlineData("png", 1, 1)]
+    [InlineData("png", 300, 17)]
+    [InlineData("jpg", 640, 480)]
+    [InlineData("jpg", 1, 65535)]
+    public void A_pictures_size_is_read_from_its_header(string extension, int width, int height)
+    {
+        Write($"My/Textrues/age.{extension}", extension == "png" ? MediaFiles.Png(width, height) : MediaFiles.JpegHeaders(width, height));
+        var picture = store.LoadPicture("My/Textrues/age")!;
+        Assert.Equal((width, height), (picture.Width, picture.Height));
+        Assert.Equal(("age", "My/Textrues/age"), (picture.Name, picture.ResourcePath));
+        Assert.Equal(Path.Combine(store.Root, "My", "Textrues", $"age.{extension}"), picture.FilePath);
+        Assert.False(picture.IsPlaceholder);
+        Assert.Same(picture, store.LoadPicture($"My/Textrues/age.{extension}"));
+    }
+
+    [Fact]
+    public void A_progressive_jpegs_size_is_found_past_its_tables()
+    {
+        Write("Pictures/red.jpg", MediaFiles.ProgressiveJpeg5x3());
+        var picture = store.LoadPicture("Pictures/red.jpg")!;
+        Assert.Equal((5, 3), (picture.Width, picture.Height));
+    }
+
+    [Fact]
+    public void A_picture_made_in_code_is_a_placeholder_without_a_file()
+    {
+        // Qualified: the tween tests keep a component of the same name.
+        var picture = new ParkPin.Engine.Picture("white", 4, 2);
+        Assert.Equal(("white", 4, 2), (picture.Name, picture.Width, picture.Height));
+        Assert.True(picture.IsPlaceholder);
+        Assert.Null(picture.FilePath);
+    }
+
+    [Theory]
+    [InlineData(22050, 1, 16, 11025, 0.5f)]
+    [InlineData(44100, 2, 16, 55125, 1.25f)]
+    [InlineData(8000, 1, 8, 1, 0.000125f)]
+    [InlineData(48000, 2, 24, 0, 0f)]
+    public void A_wav_clips_length_is_read_from_its_chunks(int rate, int channels, int bits, int frames, float seconds)
+    {
+        Write("Sounds/pop.wav", MediaFiles.Wav(rate, channels, bits, frames));
+        var clip = store.LoadClip("Sounds/pop")!;
+        Assert.Equal(seconds, clip.Length, 6);
+        Assert.Equal(("pop", "Sounds/pop"), (clip.Name, clip.ResourcePath));
+        Assert.Same(clip, store.LoadClip("Sounds/pop"));
+    }
+
+    [Fact]
+    public void An_ogg_clips_length_is_its_last_page_position_over_the_sample_rate()
+    {
+        Write("Sounds/music.ogg", MediaFiles.OggVorbis(44100, 44100 * 3 + 22050));
+        Assert.Equal(3.5f, store.LoadClip("Sounds/music")!.Length, 6);
+    }
+
+    [Theory]
+    [InlineData("Pictures/bad.png", "not a picture")]
+    [InlineData("Pictures/bad.jpg", "\u00FF\u00D8\u00FF")]
+    [InlineData("Sounds/bad.wav", "RIFF")]
+    [InlineData("Sounds/bad.ogg", "OggS and nothing more")]
+    public void A_damaged_picture_or_sound_gives_null_with_an_error_line(string file, string content)
+    {
+        Write(file, System.Text.Encoding.Latin1.GetBytes(content));
+        var path = Path.ChangeExtension(file, null);
+        Assert.Null(file.StartsWith("Pictures", StringComparison.Ordinal) ? store.LoadPicture(path) : store.LoadClip(path));
+        Assert.Single(test.Errors, e => e.Contains(path, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_wav_cut_short_still_loads_with_the_length_it_holds()
+    {
+        var whole = MediaFiles.Wav(1000, 1, 8, 1000);
+        Write("Sounds/cut.wav", whole[..^500]);
+        Assert.Equal(0.5f, store.LoadClip("Sounds/cut")!.Length, 6);
+    }
+
+    [Fact]
+    public void A_folder_lists_its_resources_sorted_without_extensions()
+    {
+        Write("Data/VehicleData/VehicleData_2.json", "{}");
+        Write("Data/VehicleData/VehicleData_10.json", "{}");
+        Write("Data/VehicleData/VehicleData_1.txt", "{}");
+        Write("Data/VehicleData/Old/VehicleData_0.json", "{}");
+        Write("Data/VehicleData/notes.md", "not a resource");
+        Write("Data/VehicleData/.hidden.json", "{}");
+        Write("Data/Other/x.json", "{}");
+        Assert.Equal(
+            ["Data/VehicleData/Old/VehicleData_0", "Data/VehicleData/VehicleData_1", "Data/VehicleData/VehicleData_10", "Data/VehicleData/VehicleData_2"],
+            store.List("Data/VehicleData/"));
+        Assert.Empty(store.List("Data/None"));
+        Assert.Empty(test.Errors);
+        Assert.Empty(store.List("../"));
+        Assert.Single(test.Errors);
+    }
+
+    [Fact]
+    public void Game_code_reaches_the_running_apps_resources()
+    {
+        Write("My/lang.txt", "中文");
+        Write("Data/layout.json", JsonRecords.ToJson(Sample()));
+        Write("Pictures/dot.png", MediaFiles.Png(2, 3));
+        Write("Sounds/pop.wav", MediaFiles.Wav(1000, 1, 8, 250));
+        using var app = new App(new AppOptions
+        {
+            ResourceRoot = store.Root,
+            DataDirectory = Path.Combine(outside, "data"),
+            LogFile = "",
+            EchoLogToStandardError = false,
+        });
+        Assert.Equal("中文", GameResources.LoadText("My/lang"));
+        Assert.Equal(3, GameResources.LoadJson<Layout>("Data/layout")!.level);
+        Assert.Equal(3, GameResources.LoadPicture("Pictures/dot")!.Height);
+        Assert.Equal(0.25f, GameResources.LoadClip("Sounds/pop")!.Length, 6);
+        Assert.True(GameResources.Exists("Pictures/dot"));
+        Assert.Equal(["Data/layout"], GameResources.List("Data"));
+    }
+}
