@@ -92,6 +92,44 @@ public sealed class TestApp : IDisposable
         Frame();
     }
 
+    /// <summary>Sets the screen size in pixels (the window's client area).</summary>
+    public void SetScreen(float width, float height) => App.ScreenSize = new Vector2(width, height);
+
+    /// <summary>Taps where <see cref="Camera.Main"/> shows the object's position.</summary>
+    public void TapObject(SceneObject target)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("no camera to tap through");
+        var screen = camera.WorldToScreenPoint(target.Transform.Position);
+        TapScreen(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>Taps the centre of the widget's rectangle on the screen.</summary>
+    public void TapWidget(Widget widget) => TapScreen(widget.ScreenRect.Center);
+
+    /// <summary>Taps the centre of the active button called <paramref name="name"/>.</summary>
+    public void ClickButton(string name)
+    {
+        var button = SceneObject.Find(name)?.GetComponent<Button>()
+            ?? throw new InvalidOperationException($"no active button '{name}'");
+        TapWidget(button);
+    }
+
+    /// <summary>Moves the pointer to <paramref name="point"/> and presses it for one frame (stays held).</summary>
+    public void PressAt(Vector2 point)
+    {
+        Pointer.Position = point;
+        Pointer.Held = true;
+        Frame();
+    }
+
+    /// <summary>Moves the held pointer to <paramref name="point"/> and releases it there, stepping one frame.</summary>
+    public void ReleaseAt(Vector2 point)
+    {
+        Pointer.Position = point;
+        Pointer.Held = false;
+        Frame();
+    }
+
     public void Dispose()
     {
         App.Dispose();
