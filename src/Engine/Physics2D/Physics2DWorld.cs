@@ -1,11 +1,569 @@
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using nkast.Aether.Physics2D.Dynamics.Joints;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
 namespace ParkPin.Engine;
 
-/// <summary>The 2D physics world of one app, stepped on the fixed step (work in progress).</summary>
+/// <summary>
+/// The 2D physics world of one app (XY plane, metres, gravity (0, -9.81) by default). It is stepped on every
+/// fixed step after the components' physics hooks, and not at all at time scale 0. Each step it first catches
+/// up with the scene (new, changed and moved colliders, bodies and joints, layer changes), steps the
+/// simulation, writes moving bodies back to their transforms and then calls the trigger and contact handlers
+/// (<see cref="ITriggerHandler2D"/>, <see cref="IContactHandler2D"/>) in the order of the colliders' creation.
+/// Layers meet by a 32 × 32 matrix (all meet at first). A static or kinematic body meets only dynamic ones.
+/// </summary>
 public sealed class Physics2DWorld : IPhysicsStepper
 {
-    internal Physics2DWorld(App app) => App = app;
+    const float LongestRay = 100_000f;
+    readonly AetherWorld world;
+    readonly List<BodyLink> links = new();
+    readonly List<Collider2D> colliders = new();
+    readonly List<Collider2D> pending = new();
+    readonly List<HingeJoint2D> joints = new();
+    readonly int[] masks = new int[32];
+    readonly FixtureBuilder builder = new();
+    readonly ContactTracker contacts = new();
+    readonly List<Collider2D> hits = new();
+    readonly QueryReportFixtureDelegate pointQuery;
+    readonly QueryReportFixtureDelegate wakeQuery;
+    readonly RayCastReportFixtureDelegate rayQuery;
+    Body? ground;
+    bool reattachAll;
+    bool jointsDirty;
+    int matrixVersion;
+    AetherVector2 queryPoint;
+    int queryMask;
+    Collider2D? rayHit;
+    float rayFraction;
+    AetherVector2 rayPoint;
+    AetherVector2 rayNormal;
+
+    internal Physics2DWorld(App app)
+    {
+        App = app;
+        PhysicsSettings.Ensure();
+        world = new AetherWorld(new AetherVector2(0, -9.81f));
+        Array.Fill(masks, -1);
+        pointQuery = CollectPointHit;
+        wakeQuery = WakeDynamic;
+        rayQuery = CollectRayHit;
+        world.ContactManager.PreSolve = SkipTriggerResponse;
+    }
 
     internal App App { get; }
 
-    public void Step(float seconds) { }
+    /// <summary>The library's world, for tests and benchmarks that compare with it.</summary>
+    internal AetherWorld Simulation => world;
+
+    public Vector2 Gravity
+    {
+        get => Planar.ToNumerics(world.Gravity);
+        set => world.Gravity = Planar.ToAether(value);
+    }
+
+    /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or meet again).</summary>
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        SetBit(a, b, !ignore);
+        SetBit(b, a, !ignore);
+        matrixVersion++;
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b)
+    {
+        CheckLayer(a);
+        CheckLayer(b);
+        return (masks[a] & (1 << b)) == 0;
+    }
+
+    /// <summary>Sets which layers <paramref name="layer"/> meets (one bit per layer); the matrix stays symmetric.</summary>
+    public void SetCollisionMask(int layer, int mask)
+    {
+        CheckLayer(layer);
+        for (var other = 0; other < 32; other++)
+        {
+            var meets = (mask & (1 << other)) != 0;
+            SetBit(layer, other, meets);
+            SetBit(other, layer, meets);
+        }
+        matrixVersion++;
+    }
+
+    /// <summary>The layers that <paramref name="layer"/> meets, one bit per layer.</summary>
+    public int GetCollisionMask(int layer)
+    {
+        CheckLayer(layer);
+        return masks[layer];
+    }
+
+    /// <summary>
+    /// The collider containing <paramref name="point"/> on the layers of <paramref name="layerMask"/>, triggers
+    /// included; of several, the one created first.
+    /// </summary>
+    public Collider2D? OverlapPoint(Vector2 point, int layerMask = Layers.DefaultRaycastMask) =>
+        QueryPoint(point, layerMask) > 0 ? hits[0] : null;
+
+    /// <summary>Fills <paramref name="results"/> (cleared first) with every collider containing the point, in creation order.</summary>
+    public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = Layers.DefaultRaycastMask)
+    {
+        results.Clear();
+        QueryPoint(point, layerMask);
+        results.AddRange(hits);
+        return results.Count;
+    }
+
+    /// <summary>Every collider containing the point, in creation order.</summary>
+    public List<Collider2D> OverlapPointAll(Vector2 point, int layerMask = Layers.DefaultRaycastMask)
+    {
+        var results = new List<Collider2D>();
+        OverlapPointAll(point, results, layerMask);
+        return results;
+    }
+
+    /// <summary>
+    /// The first collider along the ray on the layers of <paramref name="layerMask"/>, triggers included. A ray
+    /// that starts inside a collider hits it at distance 0; a zero <paramref name="direction"/> is a point query.
+    /// </summary>
+    public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastMask)
+    {
+        var backwards = direction == Vector2.Zero ? Vector2.Zero : -Vector2.Normalize(direction);
+        if (QueryPoint(origin, layerMask) > 0)
+            return new RaycastHit2D(hits[0], origin, backwards, 0, 0);
+        if (direction == Vector2.Zero || !(distance > 0))
+            return default;
+        var length = MathF.Min(distance, LongestRay);
+        var end = origin - backwards * length;
+        rayHit = null;
+        rayFraction = 1;
+        queryMask = layerMask;
+        world.RayCast(rayQuery, Planar.ToAether(origin), Planar.ToAether(end));
+        if (rayHit is null)
+            return default;
+        return new RaycastHit2D(rayHit, Planar.ToNumerics(rayPoint), Planar.ToNumerics(rayNormal), rayFraction * length, rayFraction);
+    }
+
+    /// <summary>Catches up with the scene, steps the simulation, writes bodies back and calls the handlers.</summary>
+    public void Step(float seconds)
+    {
+        Flush();
+        var gravity = world.Gravity;
+        foreach (var link in links)
+        {
+            if (link.Rigidbody is not { } body)
+                continue;
+            link.RememberVelocity();
+            if (body.NeedsScaledGravity)
+                body.AddScaledGravity(gravity);
+        }
+        world.Step(seconds);
+        foreach (var link in links)
+        {
+            if (link.Body.BodyType != BodyType.Static)
+                link.WriteToTransform();
+        }
+        contacts.Collect(world);
+        contacts.Deliver();
+    }
+
+    /// <summary>
+    /// Brings the simulation up to date with the scene: drops what was destroyed, follows moved transforms,
+    /// builds pending colliders and joints and applies layer changes. Runs before every step and query.
+    /// </summary>
+    internal void Flush()
+    {
+        SweepDestroyed();
+        foreach (var link in links)
+        {
+            if (link.FollowTransform() && link.Body.BodyType != BodyType.Dynamic)
+                WakeTouching(link);
+        }
+        AttachPending();
+        foreach (var c in colliders)
+        {
+            if (c.Link != null && (c.SceneObject.Layer != c.AppliedLayer || c.AppliedMatrixVersion != matrixVersion))
+                ApplyLayer(c);
+        }
+        if (jointsDirty)
+            ResolveJoints();
+    }
+
+    internal void AddRigidbody(Rigidbody2D rigidbody)
+    {
+        if (rigidbody.Link != null)
+            return;
+        var body = world.CreateBody();
+        var link = new BodyLink(body, rigidbody.Transform, rigidbody);
+        rigidbody.Link = link;
+        rigidbody.Configure(body);
+        link.FollowTransform(force: true);
+        links.Add(link);
+        reattachAll = true;
+        jointsDirty = true;
+    }
+
+    internal void RemoveRigidbody(Rigidbody2D rigidbody)
+    {
+        var link = rigidbody.Link;
+        if (link == null)
+            return;
+        RemoveLink(link);
+        rigidbody.Link = null;
+        reattachAll = true;
+    }
+
+    internal void AddCollider(Collider2D collider)
+    {
+        if (colliders.Contains(collider))
+            return;
+        colliders.Add(collider);
+        pending.Add(collider);
+    }
+
+    internal void RemoveCollider(Collider2D collider)
+    {
+        colliders.Remove(collider);
+        pending.Remove(collider);
+        Detach(collider);
+    }
+
+    internal void ShapeChanged(Collider2D collider)
+    {
+        if (colliders.Contains(collider) && !pending.Contains(collider))
+            pending.Add(collider);
+    }
+
+    internal void AddJoint(HingeJoint2D joint)
+    {
+        if (!joints.Contains(joint))
+            joints.Add(joint);
+        jointsDirty = true;
+    }
+
+    internal void RemoveJoint(HingeJoint2D joint)
+    {
+        joints.Remove(joint);
+        DestroyJoint(joint);
+    }
+
+    internal void JointChanged(HingeJoint2D joint)
+    {
+        if (!joints.Contains(joint))
+            return;
+        DestroyJoint(joint);
+        jointsDirty = true;
+    }
+
+    // Destroyed components leave at the end of the frame; a step or query before that must not see them.
+    void SweepDestroyed()
+    {
+        for (var i = colliders.Count - 1; i >= 0; i--)
+        {
+            if (colliders[i].IsDestroyed)
+                RemoveCollider(colliders[i]);
+        }
+        for (var i = links.Count - 1; i >= 0; i--)
+        {
+            if (links[i].Rigidbody is { IsDestroyed: true } body)
+                RemoveRigidbody(body);
+        }
+        for (var i = joints.Count - 1; i >= 0; i--)
+        {
+            if (joints[i].IsDestroyed)
+                RemoveJoint(joints[i]);
+        }
+    }
+
+    void AttachPending()
+    {
+        if (reattachAll)
+        {
+            reattachAll = false;
+            foreach (var c in colliders)
+            {
+                if (!ReferenceEquals(FindRigidbody(c.Transform), c.Link?.Rigidbody) && !pending.Contains(c))
+                    pending.Add(c);
+            }
+        }
+        if (pending.Count == 0)
+            return;
+        for (var i = 0; i < pending.Count; i++)
+            Attach(pending[i]);
+        pending.Clear();
+    }
+
+    void Attach(Collider2D collider)
+    {
+        Detach(collider);
+        var rigidbody = FindRigidbody(collider.Transform);
+        BodyLink link;
+        if (rigidbody != null)
+            link = rigidbody.Link!;
+        else
+        {
+            link = new BodyLink(world.CreateBody(), collider.Transform, null);
+            link.FollowTransform(force: true);
+            links.Add(link);
+            collider.OwnLink = link;
+        }
+        collider.Link = link;
+        link.Colliders.Add(collider);
+        builder.Begin(collider, link);
+        collider.AddShapes(builder);
+        ApplyLayer(collider);
+        rigidbody?.ApplyMass();
+        // A resting body would not notice a new sensor or wall appearing over it.
+        if (link.Body.BodyType != BodyType.Dynamic)
+            WakeTouching(collider);
+    }
+
+    void Detach(Collider2D collider)
+    {
+        var link = collider.Link;
+        if (link == null)
+            return;
+        foreach (var fixture in collider.Fixtures)
+        {
+            if (fixture.Body != null)
+                link.Body.Remove(fixture);
+        }
+        collider.Fixtures.Clear();
+        link.Colliders.Remove(collider);
+        collider.Link = null;
+        if (ReferenceEquals(collider.OwnLink, link))
+        {
+            collider.OwnLink = null;
+            RemoveLink(link);
+        }
+        else
+            link.Rigidbody?.ApplyMass();
+    }
+
+    void RemoveLink(BodyLink link)
+    {
+        foreach (var joint in joints)
+        {
+            if (joint.Joint != null && (joint.Joint.BodyA == link.Body || joint.Joint.BodyB == link.Body))
+            {
+                DestroyJoint(joint);
+                jointsDirty = true;
+            }
+        }
+        foreach (var c in link.Colliders)
+        {
+            c.Fixtures.Clear();
+            c.Link = null;
+            if (colliders.Contains(c) && !pending.Contains(c))
+                pending.Add(c);
+        }
+        link.Colliders.Clear();
+        world.Remove(link.Body);
+        links.Remove(link);
+    }
+
+    void ApplyLayer(Collider2D collider)
+    {
+        var layer = collider.SceneObject.Layer & 31;
+        var category = (Category)(1 << layer);
+        var meets = (Category)masks[layer];
+        foreach (var fixture in collider.Fixtures)
+        {
+            fixture.CollisionCategories = category;
+            fixture.CollidesWith = meets;
+        }
+        collider.AppliedLayer = collider.SceneObject.Layer;
+        collider.AppliedMatrixVersion = matrixVersion;
+    }
+
+    void ResolveJoints()
+    {
+        jointsDirty = false;
+        foreach (var joint in joints)
+        {
+            var own = FindRigidbody(joint.Transform)?.Link;
+            if (joint.Joint != null)
+            {
+                if (joint.Joint.BodyA == (own?.Body ?? ground))
+                    continue;
+                DestroyJoint(joint);
+            }
+            CreateJoint(joint, own);
+        }
+    }
+
+    void CreateJoint(HingeJoint2D joint, BodyLink? own)
+    {
+        BodyLink? other = null;
+        var connected = joint.ConnectedBody;
+        if (connected is not null)
+        {
+            // A connected body that is gone or hidden leaves the joint waiting.
+            if (connected.IsDestroyed || connected.Link == null)
+                return;
+            other = connected.Link;
+        }
+        if (ReferenceEquals(own, other))
+            return;
+        var bodyA = own?.Body ?? Ground();
+        var bodyB = other?.Body ?? Ground();
+        var anchor = Planar.XY(joint.Transform.TransformPoint(new Vector3(joint.Anchor, 0)));
+        Vector2 connectedWorld;
+        if (joint.AutoConfigureConnectedAnchor)
+        {
+            connectedWorld = anchor;
+            joint.SetAutoConnectedAnchor(other == null
+                ? anchor
+                : Planar.XY(other.Transform.InverseTransformPoint(new Vector3(anchor, other.Transform.Position.Z))));
+        }
+        else
+        {
+            connectedWorld = other == null
+                ? joint.ConnectedAnchor
+                : Planar.XY(other.Transform.TransformPoint(new Vector3(joint.ConnectedAnchor, 0)));
+        }
+        var hinge = new RevoluteJoint(bodyA, bodyB,
+            Planar.ToBodyFrame(anchor, bodyA.Position, bodyA.Rotation),
+            Planar.ToBodyFrame(connectedWorld, bodyB.Position, bodyB.Rotation))
+        {
+            CollideConnected = joint.EnableCollision,
+        };
+        world.Add(hinge);
+        joint.Joint = hinge;
+        bodyA.Awake = true;
+        bodyB.Awake = true;
+    }
+
+    void DestroyJoint(HingeJoint2D joint)
+    {
+        var hinge = joint.Joint;
+        if (hinge == null)
+            return;
+        joint.Joint = null;
+        if (hinge.World != null)
+            world.Remove(hinge);
+        // Letting go must wake a resting body, or it would hang in the air.
+        hinge.BodyA.Awake = true;
+        hinge.BodyB.Awake = true;
+    }
+
+    Body Ground() => ground ??= world.CreateBody();
+
+    /// <summary>The nearest rigidbody in the world on the object or its parents.</summary>
+    static Rigidbody2D? FindRigidbody(Transform transform)
+    {
+        for (var t = transform; t != null; t = t.Parent)
+        {
+            var components = t.Owner.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Rigidbody2D { Link: not null, IsDestroyed: false } body)
+                    return body;
+            }
+        }
+        return null;
+    }
+
+    int QueryPoint(Vector2 point, int layerMask)
+    {
+        Flush();
+        hits.Clear();
+        queryPoint = Planar.ToAether(point);
+        queryMask = layerMask;
+        var margin = new AetherVector2(1e-4f, 1e-4f);
+        var box = new AABB(queryPoint - margin, queryPoint + margin);
+        world.QueryAABB(pointQuery, ref box);
+        SortByCreation(hits);
+        return hits.Count;
+    }
+
+    bool CollectPointHit(Fixture fixture)
+    {
+        if (fixture.Tag is Collider2D c && Selected(c, queryMask) && !hits.Contains(c) && fixture.TestPoint(ref queryPoint))
+            hits.Add(c);
+        return true;
+    }
+
+    float CollectRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
+    {
+        if (fixture.Tag is not Collider2D c || !Selected(c, queryMask))
+            return -1;
+        if (rayHit is null || fraction < rayFraction || (fraction == rayFraction && c.CreationOrder < rayHit.CreationOrder))
+        {
+            rayHit = c;
+            rayFraction = fraction;
+            rayPoint = point;
+            rayNormal = normal;
+        }
+        return fraction;
+    }
+
+    // Triggers are solid fixtures whose contacts are never solved: the library's own sensors allocate on every
+    // overlap test, and a trigger must cost nothing per step.
+    static void SkipTriggerResponse(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is Collider2D { IsTrigger: true } || contact.FixtureB.Tag is Collider2D { IsTrigger: true })
+            contact.Enabled = false;
+    }
+
+    static bool Selected(Collider2D c, int layerMask) => !c.IsDestroyed && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0;
+
+    void WakeTouching(BodyLink link)
+    {
+        foreach (var c in link.Colliders)
+            WakeTouching(c);
+    }
+
+    void WakeTouching(Collider2D collider)
+    {
+        foreach (var fixture in collider.Fixtures)
+        {
+            if (fixture.ProxyCount == 0)
+                continue;
+            fixture.GetAABB(out var box, 0);
+            world.QueryAABB(wakeQuery, ref box);
+        }
+    }
+
+    static bool WakeDynamic(Fixture fixture)
+    {
+        if (fixture.Body.BodyType == BodyType.Dynamic && !fixture.Body.Awake)
+            fixture.Body.Awake = true;
+        return true;
+    }
+
+    static void SortByCreation(List<Collider2D> list)
+    {
+        for (var i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            var j = i - 1;
+            while (j >= 0 && list[j].CreationOrder > item.CreationOrder)
+            {
+                list[j + 1] = list[j];
+                j--;
+            }
+            list[j + 1] = item;
+        }
+    }
+
+    void SetBit(int row, int column, bool on)
+    {
+        if (on)
+            masks[row] |= 1 << column;
+        else
+            masks[row] &= ~(1 << column);
+    }
+
+    static void CheckLayer(int layer)
+    {
+        if (layer is < 0 or > 31)
+            throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
+    }
 }

@@ -1,0 +1,9 @@
+namespace ParkPin.Engine;
+
+internal enum ContactEventKind
+{
+    Enter,
+    Stay,
+    Exit,
+    Begin,
+}
