@@ -32,6 +32,7 @@ public sealed class App : IDisposable
         Preferences = new PreferenceStore(options.DataDirectory ?? UserFolders.DataDirectory());
         Resources = new ResourceStore(options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
         Physics = new Physics3D(this);
+        Audio = new AudioSystem(Clock);
     }
 
     /// <summary>The app that game code talks to: the last one created or stepped.</summary>
@@ -73,7 +74,7 @@ public sealed class App : IDisposable
         }
     }
 
-    public AudioSystem Audio { get; } = new();
+    public AudioSystem Audio { get; }
 
     /// <summary>Measures text for layouts; the desktop backend puts in its font's measurer.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();

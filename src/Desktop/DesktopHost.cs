@@ -1,0 +1,197 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using ParkPin.Engine;
+using Raylib_cs;
+
+namespace ParkPin.Desktop;
+
+/// <summary>
+/// The running game in its window. Each frame: window keys, the pointer and the window size into the
+/// engine, <see cref="App.Step"/> with real time (fixed 1/60 s under a snapshot script), the audio's
+/// upkeep, then the drawing of the cameras, the canvases and the overlay. Closing saves the window
+/// settings and the preferences.
+/// </summary>
+internal sealed class DesktopHost : ISnapshotHost, IDisposable
+{
+    /// <summary>Environment variable naming a snapshot script to play instead of waiting for a player.</summary>
+    public const string ScriptVariable = "PARKPIN_SNAPSHOT";
+
+    /// <summary>Environment variable naming the folder for a script's screenshots (default <c>snapshots</c>).</summary>
+    public const string OutputVariable = "PARKPIN_SNAPSHOT_OUT";
+
+    readonly DesktopWindow window;
+    readonly MousePointer pointer = new();
+    readonly GameFont font;
+    readonly TextureCache textures;
+    readonly SceneDrawer scene;
+    readonly UiDrawer ui;
+    readonly SceneContents contents = new();
+    readonly DebugOverlay overlay = new();
+    readonly RaylibAudio audio;
+    readonly List<Camera> cameras = new();
+    readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
+    readonly string? settingsPath;
+
+    /// <param name="configure">Registers the scenes and whatever else the game sets up on a new app.</param>
+    /// <param name="settingsPath">Where the window settings live; none to open at the default size and keep nothing.</param>
+    /// <param name="frameCap">Frames per second to hold to; 0 runs unthrottled without vsync.</param>
+    public DesktopHost(Action<App> configure, string? settingsPath, int frameCap = 60)
+    {
+        this.settingsPath = settingsPath;
+        var settings = settingsPath == null ? new DesktopSettings() : DesktopSettings.Load(settingsPath);
+        window = new DesktopWindow(settings, frameCap);
+        App = new App(new AppOptions { Pointer = pointer, ScreenSize = window.Size });
+        font = new GameFont(App.Resources.Root);
+        App.TextMeasurer = new RaylibTextMeasurer(font);
+        textures = new TextureCache();
+        scene = new SceneDrawer(textures);
+        ui = new UiDrawer(textures, font);
+        audio = new RaylibAudio();
+        App.Audio.Backend = audio;
+        configure(App);
+    }
+
+    public App App { get; }
+
+    public MousePointer Pointer => pointer;
+
+    /// <summary>Whether a frame threw; the exception was logged.</summary>
+    public bool Threw { get; private set; }
+
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int DrawCalls => scene.DrawCalls;
+
+    public bool CloseRequested => window.CloseRequested;
+
+    /// <summary>Plays the game until the window closes; the exit code is 0, or 1 when a frame threw.</summary>
+    public int RunInteractive(string firstScene)
+    {
+        // A terminal's Ctrl+C or a session's SIGTERM ends the game as closing the window does, saving everything.
+        var stopRequested = false;
+        void Stop(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stopRequested = true;
+        }
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        Start(firstScene);
+        while (!window.CloseRequested && !stopRequested)
+            Frame(Raylib.GetFrameTime());
+        return Threw ? 1 : 0;
+    }
+
+    /// <summary>
+    /// Plays <paramref name="runner"/>'s script to its end in fixed frames; the exit code is 1 when the game
+    /// logged an error or threw, else 0.
+    /// </summary>
+    public int RunScript(string firstScene, SnapshotRunner runner)
+    {
+        Start(firstScene);
+        while (!runner.Finished && !window.CloseRequested)
+            Frame(SnapshotRunner.FrameSeconds, runner);
+        var failed = Threw || App.Log.HasErrors;
+        Console.Error.WriteLine(failed
+            ? "snapshot: the game logged an error or threw; see the log above"
+            : $"snapshot: {runner.Saved.Count} screenshot(s) saved");
+        return failed ? 1 : 0;
+    }
+
+    public void Start(string firstScene) => Guard(() => App.Start(firstScene));
+
+    /// <summary>One whole frame: input, step, sound, drawing.</summary>
+    public void Frame(float realSeconds, SnapshotRunner? runner = null)
+    {
+        var started = Stopwatch.GetTimestamp();
+        if (WindowKeys.FullscreenPressed)
+            window.ToggleFullscreen();
+        if (WindowKeys.OverlayPressed)
+            overlay.Visible = !overlay.Visible;
+        window.Track();
+        App.ScreenSize = window.Size;
+        runner?.BeforeStep(App);
+        overlay.Measure(Raylib.GetFrameTime());
+        Guard(() => App.Step(realSeconds));
+        App.Audio.Update();
+
+        Raylib.BeginDrawing();
+        Draw();
+        runner?.AfterDraw();
+        overlay.MeasureWork(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        Raylib.EndDrawing();
+    }
+
+    void Draw()
+    {
+        contents.Gather(App);
+        cameras.Clear();
+        foreach (var c in Camera.All)
+        {
+            if (c != null)
+                cameras.Add(c);
+        }
+        cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+        Raylib.ClearBackground(cameras.Count > 0 ? Colors.From(cameras[0].ClearColor) : Color.Black);
+        foreach (var camera in cameras)
+        {
+            if (camera != cameras[0] && camera.ClearsScreen)
+                Raylib.ClearBackground(Colors.From(camera.ClearColor));
+            scene.Draw(CameraView.Of(camera), contents);
+        }
+        if (Camera.Main is { } main)
+            ui.DrawWorldLabels(main);
+        ui.DrawCanvases();
+        overlay.Draw(font, App, scene.DrawCalls);
+    }
+
+    void Guard(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Threw = true;
+            // A fault that repeats every frame is logged once.
+            if (reportedFailures.Add(e.GetType().FullName + e.Message + e.StackTrace))
+                Log.Error($"frame failed: {e}");
+        }
+    }
+
+    public void PressKey(string name)
+    {
+        switch (name)
+        {
+            case "F3":
+                overlay.Visible = !overlay.Visible;
+                break;
+            case "F11":
+                window.ToggleFullscreen();
+                break;
+        }
+    }
+
+    public void Resize(int width, int height) => window.Resize(width, height);
+
+    public void SaveScreen(string path)
+    {
+        // Raylib batches draws: flush them, or the read-back misses what is still queued.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    public void Dispose()
+    {
+        if (settingsPath != null)
+            window.Settings.Save(settingsPath);
+        App.Dispose();
+        audio.Dispose();
+        scene.Dispose();
+        textures.Dispose();
+        font.Dispose();
+        window.Dispose();
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+using ParkPin.Engine;
+using Raylib_cs;
+using Image = ParkPin.Engine.Image;
+
+namespace ParkPin.Desktop;
+
+/// <summary>
+/// Draws the canvases over the world, lowest sort order first, each widget in hierarchy order: images
+/// (whole or filled), texts, buttons in their current look. The reference canvas is scaled to fit the
+/// window and centred (bars on the longer side); world labels are drawn where their point lands on screen.
+/// </summary>
+internal sealed class UiDrawer
+{
+    readonly TextureCache textures;
+    readonly GameFont font;
+    readonly List<Canvas> canvases = new();
+    readonly List<Widget> widgets = new();
+    readonly List<string> lines = new();
+
+    public UiDrawer(TextureCache textures, GameFont font)
+    {
+        this.textures = textures;
+        this.font = font;
+    }
+
+    public void DrawCanvases()
+    {
+        Canvas.GetInDrawOrder(canvases);
+        foreach (var canvas in canvases)
+        {
+            canvas.GetWidgetsInDrawOrder(widgets);
+            foreach (var widget in widgets)
+                DrawWidget(widget);
+        }
+    }
+
+    /// <summary>The labels of the world seen through <paramref name="camera"/>, in front of its near plane.</summary>
+    public void DrawWorldLabels(Camera camera)
+    {
+        foreach (var label in WorldLabel.All)
+        {
+            if (label == null || label.Content.Length == 0 || label.Color.W <= 0)
+                continue;
+            var at = label.ScreenPosition(camera);
+            if (at.Z < camera.NearClip || at.Z > camera.FarClip)
+                continue;
+            var size = label.ScreenFontSize(camera);
+            var block = font.Measure(label.Content, size);
+            var rect = new UiRect(at.X - block.X / 2, at.Y - block.Y / 2, block.X, block.Y);
+            DrawTextBlock(label.Content, rect, size, new Vector2(0.5f, 0.5f), Colors.From(label.Color));
+        }
+    }
+
+    void DrawWidget(Widget widget)
+    {
+        switch (widget)
+        {
+            case Image image:
+                DrawImage(image);
+                break;
+            case Text text:
+                DrawText(text);
+                break;
+            case Button button:
+                var look = button.CurrentLook;
+                DrawPicture(look.Picture, button.ScreenRect, Colors.From(look.Color));
+                break;
+        }
+    }
+
+    void DrawImage(Image image)
+    {
+        var color = image.EffectiveColor;
+        if (color.W <= 0)
+            return;
+        var canvasRect = image.FitPicture(image.Rect);
+        if (image.Type == ImageType.Filled && image.FillMethod == FillMethod.Radial360)
+        {
+            DrawRadial(image, Canvas.CanvasToScreen(canvasRect), Colors.From(color));
+            return;
+        }
+        var shown = image.ClipToFill(canvasRect);
+        if (shown.Width <= 0 || shown.Height <= 0)
+            return;
+        // The fill shows the matching part of the picture, not all of it squeezed.
+        var u0 = (shown.X - canvasRect.X) / canvasRect.Width;
+        var v0 = (shown.Y - canvasRect.Y) / canvasRect.Height;
+        var part = new UiRect(u0, v0, shown.Width / canvasRect.Width, shown.Height / canvasRect.Height);
+        DrawPicture(image.Picture, Canvas.CanvasToScreen(shown), Colors.From(color), part);
+    }
+
+    void DrawPicture(Picture? picture, UiRect screen, Color color, UiRect? part = null)
+    {
+        if (color.A == 0 || screen.Width <= 0 || screen.Height <= 0)
+            return;
+        var texture = textures.For(picture);
+        var p = part ?? new UiRect(0, 0, 1, 1);
+        var source = new Rectangle(p.X * texture.Width, p.Y * texture.Height, p.Width * texture.Width, p.Height * texture.Height);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(screen.X, screen.Y, screen.Width, screen.Height), Vector2.Zero, 0, color);
+    }
+
+    void DrawRadial(Image image, UiRect screen, Color color)
+    {
+        var sweep = image.RadialSweepDegrees;
+        if (MathF.Abs(sweep) <= 0 || screen.Width <= 0 || screen.Height <= 0)
+            return;
+        var texture = textures.For(image.Picture);
+        var center = screen.Center;
+        var half = screen.Size / 2;
+        var steps = Math.Max(2, (int)MathF.Ceiling(MathF.Abs(sweep) / 3f));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        // Starting a new kind of primitive resets the batch's texture, so the texture comes second.
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        var previous = EdgePoint(image.RadialStartDegrees);
+        for (var i = 1; i <= steps; i++)
+        {
+            var next = EdgePoint(image.RadialStartDegrees + sweep * i / steps);
+            Vertex(center);
+            Vertex(previous);
+            Vertex(next);
+            previous = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+
+        // Degrees clockwise from straight up on the screen to where that ray leaves the rectangle.
+        Vector2 EdgePoint(float degrees)
+        {
+            var a = degrees * MathF.PI / 180f;
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            var tx = MathF.Abs(d.X) > 1e-6f ? half.X / MathF.Abs(d.X) : float.MaxValue;
+            var ty = MathF.Abs(d.Y) > 1e-6f ? half.Y / MathF.Abs(d.Y) : float.MaxValue;
+            return center + d * MathF.Min(tx, ty);
+        }
+
+        void Vertex(Vector2 p)
+        {
+            Rlgl.TexCoord2f((p.X - screen.X) / screen.Width, (p.Y - screen.Y) / screen.Height);
+            Rlgl.Vertex2f(p.X, p.Y);
+        }
+    }
+
+    void DrawText(Text text)
+    {
+        var color = text.EffectiveColor;
+        if (color.W <= 0 || text.Content.Length == 0)
+            return;
+        var size = text.FontSize * Canvas.Scale * text.AccumulatedScale.Y;
+        if (size < 1)
+            return;
+        DrawTextBlock(text.Content, text.ScreenRect, size, Text.AlignmentFactors(text.Alignment), Colors.From(color));
+    }
+
+    void DrawTextBlock(string content, UiRect rect, float size, Vector2 align, Color color)
+    {
+        lines.Clear();
+        if (content.Contains('\n'))
+            lines.AddRange(content.Split('\n'));
+        else
+            lines.Add(content);
+        var lineHeight = size * GameFont.LineHeight;
+        var top = rect.Y + (rect.Height - lines.Count * lineHeight) * align.Y;
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (lines[i].Length == 0)
+                continue;
+            var width = font.Measure(lines[i], size).X;
+            var left = rect.X + (rect.Width - width) * align.X;
+            // Whole pixels keep the glyphs sharp.
+            font.DrawLine(lines[i], new Vector2(MathF.Round(left), MathF.Round(top + i * lineHeight)), size, color);
+        }
+    }
+}

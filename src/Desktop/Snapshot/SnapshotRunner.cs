@@ -1,0 +1,154 @@
+using System.Numerics;
+using ParkPin.Engine;
+
+namespace ParkPin.Desktop;
+
+/// <summary>
+/// Plays a snapshot script against the live app, a frame at a time: before each step it moves the
+/// scripted pointer and starts the next steps; after each draw it saves a pending screenshot. A tap holds
+/// the pointer down for two frames, so the game sees it go down, stay and come up, as from a hand.
+/// </summary>
+internal sealed class SnapshotRunner
+{
+    public const float FrameSeconds = 1f / 60f;
+    const int TapHeldFrames = 2;
+
+    readonly Queue<SnapshotStep> steps;
+    readonly string outputFolder;
+    readonly MousePointer pointer;
+    readonly ISnapshotHost host;
+    int waitFrames;
+    int tapFrame = -1;
+    Vector2 tapPoint;
+    string? pendingShot;
+    bool quit;
+
+    public SnapshotRunner(IEnumerable<SnapshotStep> script, string outputFolder, MousePointer pointer, ISnapshotHost host)
+    {
+        steps = new Queue<SnapshotStep>(script);
+        this.outputFolder = outputFolder;
+        this.pointer = pointer;
+        this.host = host;
+        Directory.CreateDirectory(outputFolder);
+        pointer.Override = new PointerState(false, Vector2.Zero);
+    }
+
+    /// <summary>True once the script has run out (or quit) and its last frame was drawn.</summary>
+    public bool Finished { get; private set; }
+
+    /// <summary>Screenshots written so far, full paths.</summary>
+    public List<string> Saved { get; } = new();
+
+    /// <summary>Advances the script by one frame; call before the app steps.</summary>
+    public void BeforeStep(App app)
+    {
+        if (tapFrame >= 0)
+        {
+            tapFrame++;
+            pointer.Override = new PointerState(tapFrame < TapHeldFrames, tapPoint);
+            if (tapFrame > TapHeldFrames)
+                tapFrame = -1;
+            else
+                return;
+        }
+        if (waitFrames > 0)
+        {
+            waitFrames--;
+            return;
+        }
+        while (!quit && pendingShot == null && steps.Count > 0)
+        {
+            var step = steps.Dequeue();
+            if (Start(step, app))
+                return;
+        }
+    }
+
+    /// <summary>Saves the screenshot asked for this frame, once everything is drawn; call before the frame ends.</summary>
+    public void AfterDraw()
+    {
+        if (pendingShot != null)
+        {
+            var path = Path.Combine(outputFolder, pendingShot + ".png");
+            host.SaveScreen(path);
+            Saved.Add(path);
+            Log.Info($"snapshot: saved {path}");
+            pendingShot = null;
+            return;
+        }
+        if (tapFrame < 0 && waitFrames == 0 && (quit || steps.Count == 0))
+            Finished = true;
+    }
+
+    // Starts one step; true when it takes this frame (the caller stops starting steps).
+    bool Start(SnapshotStep step, App app)
+    {
+        switch (step)
+        {
+            case SnapshotStep.Wait wait:
+                waitFrames = Math.Max(0, (int)MathF.Round(wait.Seconds / FrameSeconds) - 1);
+                return true;
+            case SnapshotStep.TapPoint tap:
+                BeginTap(tap.Point);
+                return true;
+            case SnapshotStep.TapObject tap:
+                if (Locate(tap.Name) is { } point)
+                {
+                    BeginTap(point);
+                    return true;
+                }
+                Log.Error($"snapshot script line {tap.Line}: no object \"{tap.Name}\" on screen to tap");
+                return false;
+            case SnapshotStep.Hold hold:
+                pointer.Override = new PointerState(true, hold.Point);
+                return true;
+            case SnapshotStep.Release:
+                pointer.Override = pointer.Override is { } held ? held with { Held = false } : new PointerState(false, Vector2.Zero);
+                return true;
+            case SnapshotStep.Shot shot:
+                pendingShot = shot.Name;
+                return true;
+            case SnapshotStep.Key key:
+                host.PressKey(key.Name);
+                return false;
+            case SnapshotStep.Resize size:
+                host.Resize(size.Width, size.Height);
+                return true;
+            case SnapshotStep.LoadScene scene:
+                if (app.Scenes.Exists(scene.Name))
+                    app.Scenes.Load(scene.Name);
+                else
+                    Log.Error($"snapshot script line {scene.Line}: no scene \"{scene.Name}\"");
+                return true;
+            case SnapshotStep.Quit:
+                quit = true;
+                return true;
+            default:
+                throw new InvalidOperationException($"unknown snapshot step {step}");
+        }
+    }
+
+    void BeginTap(Vector2 point)
+    {
+        tapPoint = point;
+        tapFrame = 0;
+        pointer.Override = new PointerState(true, point);
+    }
+
+    /// <summary>Where to tap an active object: a widget's centre, else its position through the main camera.</summary>
+    public static Vector2? Locate(string name)
+    {
+        var found = SceneObject.Find(name);
+        if (found is null)
+            return null;
+        if (found.GetComponent<Widget>() is { } widget)
+            return widget.ScreenRect.Center;
+        if (Camera.Main is { } camera)
+        {
+            var p = camera.WorldToScreenPoint(found.Transform.Position);
+            if (p.Z > 0)
+                return new Vector2(p.X, p.Y);
+        }
+        return null;
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace ParkPin.Desktop;
+
+/// <summary>
+/// A snapshot script: one step a line, <c>#</c> starts a comment. Steps: <c>wait 1.5</c>,
+/// <c>tap 270 480</c>, <c>tap-object Name</c>, <c>hold 270 480</c>, <c>release</c>, <c>shot name</c>, <c>key F3</c>, <c>size 960 540</c>,
+/// <c>scene Name</c>, <c>quit</c>.
+/// </summary>
+internal static class SnapshotScript
+{
+    /// <summary>Known key names for <c>key</c>.</summary>
+    public static readonly string[] Keys = ["F3", "F11"];
+
+    /// <summary>The steps of <paramref name="text"/>.</summary>
+    /// <exception cref="FormatException">A line that is not a step, naming the line.</exception>
+    public static List<SnapshotStep> Parse(string text)
+    {
+        var steps = new List<SnapshotStep>();
+        var number = 0;
+        foreach (var raw in text.Split('\n'))
+        {
+            number++;
+            var hash = raw.IndexOf('#');
+            var line = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (line.Length == 0)
+                continue;
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            steps.Add(ParseLine(number, words));
+        }
+        return steps;
+    }
+
+    static SnapshotStep ParseLine(int line, string[] words)
+    {
+        var args = words[1..];
+        switch (words[0].ToLowerInvariant())
+        {
+            case "wait":
+                Expect(line, args, 1, "wait SECONDS");
+                var seconds = Number(line, args[0]);
+                if (seconds < 0)
+                    throw Bad(line, "wait needs a time that is not negative");
+                return new SnapshotStep.Wait(line, seconds);
+            case "tap":
+                Expect(line, args, 2, "tap X Y");
+                return new SnapshotStep.TapPoint(line, new Vector2(Number(line, args[0]), Number(line, args[1])));
+            case "hold":
+                Expect(line, args, 2, "hold X Y");
+                return new SnapshotStep.Hold(line, new Vector2(Number(line, args[0]), Number(line, args[1])));
+            case "release":
+                Expect(line, args, 0, "release");
+                return new SnapshotStep.Release(line);
+            case "tap-object":
+                Expect(line, args, 1, "tap-object NAME");
+                return new SnapshotStep.TapObject(line, args[0]);
+            case "shot":
+                Expect(line, args, 1, "shot NAME");
+                if (args[0].IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || args[0].Contains('/') || args[0].StartsWith('.'))
+                    throw Bad(line, $"\"{args[0]}\" is not a plain file name");
+                return new SnapshotStep.Shot(line, args[0]);
+            case "key":
+                Expect(line, args, 1, "key NAME");
+                var key = Array.Find(Keys, k => k.Equals(args[0], StringComparison.OrdinalIgnoreCase))
+                    ?? throw Bad(line, $"unknown key \"{args[0]}\" (known: {string.Join(", ", Keys)})");
+                return new SnapshotStep.Key(line, key);
+            case "size":
+                Expect(line, args, 2, "size WIDTH HEIGHT");
+                var width = (int)Number(line, args[0]);
+                var height = (int)Number(line, args[1]);
+                if (width < DesktopSettings.MinWidth / 2 || height < DesktopSettings.MinWidth / 2)
+                    throw Bad(line, $"window size {width}x{height} is too small");
+                return new SnapshotStep.Resize(line, width, height);
+            case "scene":
+                Expect(line, args, 1, "scene NAME");
+                return new SnapshotStep.LoadScene(line, args[0]);
+            case "quit":
+                Expect(line, args, 0, "quit");
+                return new SnapshotStep.Quit(line);
+            default:
+                throw Bad(line, $"unknown step \"{words[0]}\"");
+        }
+    }
+
+    static void Expect(int line, string[] args, int count, string usage)
+    {
+        if (args.Length != count)
+            throw Bad(line, $"expected \"{usage}\"");
+    }
+
+    static float Number(int line, string word)
+    {
+        if (float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
+            return value;
+        throw Bad(line, $"\"{word}\" is not a number");
+    }
+
+    static FormatException Bad(int line, string problem) => new($"snapshot script line {line}: {problem}");
+}

@@ -1,0 +1,36 @@
+using System.Numerics;
+
+namespace ParkPin.Engine;
+
+/// <summary>
+/// One primitive of a <see cref="Model"/>: its mesh, its pose in the model, and an optional material
+/// of its own (otherwise it is drawn with the renderer's material).
+/// </summary>
+public sealed class ModelPart
+{
+    public ModelPart(Mesh mesh, Vector3 position, Quaternion? rotation = null, Material? material = null)
+    {
+        Mesh = mesh ?? throw new ArgumentNullException(nameof(mesh));
+        Position = position;
+        Rotation = rotation ?? Quaternion.Identity;
+        Material = material;
+    }
+
+    /// <summary>The primitive this part draws.</summary>
+    public Mesh Mesh { get; }
+
+    /// <summary>Position in the model's space.</summary>
+    public Vector3 Position { get; set; }
+
+    /// <summary>Rotation in the model's space.</summary>
+    public Quaternion Rotation { get; set; }
+
+    /// <summary>Scale of the part's mesh.</summary>
+    public Vector3 Scale { get; set; } = Vector3.One;
+
+    /// <summary>This part's own material; none to use the renderer's.</summary>
+    public Material? Material { get; set; }
+
+    /// <summary>Pose in the model's space, in the row-vector convention of <see cref="Transform"/>.</summary>
+    public Matrix4x4 Matrix => Matrix4x4.CreateScale(Scale) * Matrix4x4.CreateFromQuaternion(Rotation) * Matrix4x4.CreateTranslation(Position);
+}

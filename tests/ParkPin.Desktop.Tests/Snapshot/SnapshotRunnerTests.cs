@@ -1,0 +1,120 @@
+using System.Numerics;
+using ParkPin.Desktop;
+using ParkPin.Engine;
+
+namespace ParkPin.Desktop.Tests;
+
+/// <summary>The snapshot runner driving a real app through the scripted pointer, with no window.</summary>
+public class SnapshotRunnerTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("parkpin-snapshot-").FullName;
+    readonly MousePointer pointer = new();
+    readonly FakeHost host = new();
+    App? app;
+
+    App StartApp(Vector2 screen, Action build)
+    {
+        app = new App(new AppOptions
+        {
+            Seed = 1,
+            DataDirectory = folder,
+            LogFile = "",
+            EchoLogToStandardError = false,
+            Pointer = pointer,
+            ScreenSize = screen,
+        });
+        app.Scenes.Register("test", build);
+        app.Start("test");
+        return app;
+    }
+
+    SnapshotRunner Run(App target, string script)
+    {
+        var runner = new SnapshotRunner(SnapshotScript.Parse(script), Path.Combine(folder, "out"), pointer, host);
+        for (var frame = 0; frame < 1000 && !runner.Finished; frame++)
+        {
+            runner.BeforeStep(target);
+            target.Step(SnapshotRunner.FrameSeconds);
+            runner.AfterDraw();
+        }
+        Assert.True(runner.Finished, "the script never finished");
+        return runner;
+    }
+
+    static int clicks;
+
+    static void ButtonScene()
+    {
+        clicks = 0;
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var button = new SceneObject("Go", canvas.Transform).AddComponent<Button>();
+        // Near a corner of the reference canvas, so a wrong letterbox offset misses it.
+        button.Place(Vector2.Zero, new Vector2(40, 1700), new Vector2(200, 160), Vector2.Zero);
+        button.OnClick.AddListener(() => clicks++);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]
+    [InlineData(1000, 1000)]
+    [InlineData(1080, 2400)]
+    public void Tapping_a_widget_by_name_clicks_it_at_any_window_shape(int width, int height)
+    {
+        var target = StartApp(new Vector2(width, height), ButtonScene);
+        Run(target, "tap-object Go\nwait 0.1\ntap-object Go");
+        Assert.Equal(2, clicks);
+        Assert.False(target.Log.HasErrors);
+    }
+
+    [Fact]
+    public void A_tap_goes_down_stays_for_two_frames_and_comes_up()
+    {
+        var target = StartApp(new Vector2(540, 960), () => { });
+        var seen = new List<string>();
+        target.FrameEnded += () => seen.Add(target.Pointer.Down ? "down" : target.Pointer.Up ? "up" : target.Pointer.Held ? "held" : "-");
+        Run(target, "tap 100 200\nwait 0.05");
+        Assert.Equal(["down", "held", "up", "-", "-", "-"], seen.Take(6));
+        Assert.Equal(new Vector2(100, 200), target.Pointer.Position);
+    }
+
+    [Fact]
+    public void A_shot_is_saved_after_the_frame_is_drawn_and_the_script_ends_after_it()
+    {
+        var target = StartApp(new Vector2(540, 960), () => { });
+        var runner = Run(target, "wait 0.5\nshot first\nkey F3\nsize 960 540\nshot second");
+        var expected = new[] { "first", "second" }.Select(n => Path.Combine(folder, "out", n + ".png")).ToArray();
+        Assert.Equal(expected, host.Saved);
+        Assert.Equal(expected, runner.Saved);
+        Assert.Equal(["F3", "960x540"], host.Actions);
+        Assert.InRange(target.Clock.UnscaledTime, 0.5, 0.6);
+    }
+
+    [Fact]
+    public void Tapping_an_object_that_is_not_there_logs_an_error_and_goes_on()
+    {
+        var target = StartApp(new Vector2(540, 960), ButtonScene);
+        Run(target, "tap-object Nowhere\ntap-object Go");
+        Assert.Contains(target.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Nowhere"));
+        Assert.Equal(1, clicks);
+    }
+
+    public void Dispose()
+    {
+        app?.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    sealed class FakeHost : ISnapshotHost
+    {
+        public List<string> Saved { get; } = new();
+
+        public List<string> Actions { get; } = new();
+
+        public void PressKey(string name) => Actions.Add(name);
+
+        public void Resize(int width, int height) => Actions.Add($"{width}x{height}");
+
+        public void SaveScreen(string path) => Saved.Add(path);
+    }
+}

@@ -1,0 +1,29 @@
+#!/usr/bin/env bash
+# Plays a snapshot script against the real desktop build and saves its PNG screenshots.
+#   tools/Snapshot/snapshot.sh SCRIPT OUT [--demo]
+# SCRIPT: steps, one a line (wait S, tap X Y, tap-object NAME, hold X Y, release, shot NAME, key F3|F11,
+# size W H, scene NAME, quit). OUT: folder for NAME.png. --demo runs the demo scene instead of the game.
+# Without a display it runs under xvfb-run. Exits non-zero when the game logged an error or threw.
+set -euo pipefail
+if [[ $# -lt 2 ]]; then
+  echo "usage: $0 SCRIPT OUT [--demo]" >&2
+  exit 2
+fi
+script=$(realpath "$1")
+out=$(realpath -m "$2")
+project=src/Desktop/ParkPin.Desktop.csproj
+[[ "${3:-}" == "--demo" ]] && project=tools/Demo/ParkPin.Demo.csproj
+cd "$(dirname "$0")/../.."
+dotnet build "$project" -c Release -v q -nologo >&2
+dll=$(dirname "$project")/bin/Release/net10.0/$( [[ $project == *Demo* ]] && echo ParkPin.Demo.dll || echo ParkPin.dll )
+# A throw-away data folder: a scripted run never touches the player's preferences or logs.
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+export PARKPIN_SNAPSHOT="$script" PARKPIN_SNAPSHOT_OUT="$out" PARKPIN_DATA_DIR="$data" XDG_STATE_HOME="$data"
+status=0
+if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
+  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$dll" || status=$?
+else
+  dotnet "$dll" || status=$?
+fi
+exit "$status"
