@@ -76,7 +76,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         Start(firstScene);
-        while (!window.CloseRequested && !stopRequested)
+        while (!window.CloseRequested && !stopRequested && !App.QuitRequested)
             Frame(Raylib.GetFrameTime());
         return Threw ? 1 : 0;
     }
@@ -88,7 +88,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     public int RunScript(string firstScene, SnapshotRunner runner)
     {
         Start(firstScene);
-        while (!runner.Finished && !window.CloseRequested)
+        while (!runner.Finished && !window.CloseRequested && !App.QuitRequested)
             Frame(SnapshotRunner.FrameSeconds, runner);
         var failed = Threw || App.Log.HasErrors;
         Console.Error.WriteLine(failed

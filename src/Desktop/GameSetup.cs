@@ -1,32 +1,37 @@
-using System.Numerics;
+using ParkPin.Bus;
 using ParkPin.Engine;
+using ParkPin.Launcher;
+using ParkPin.Screw;
 
 namespace ParkPin.Desktop;
 
-/// <summary>
-/// Builds the game on a new app: every scene of the launcher and the two games. Until the launcher
-/// brings its scenes, the first scene is a plain title card.
-/// </summary>
+/// <summary>Builds the game on a new app: every scene of the launcher and of the two games.</summary>
 public static class GameSetup
 {
-    /// <summary>The scene the game starts on.</summary>
-    public const string FirstScene = "placeholder";
+    /// <summary>The scene the game starts on: the health notice, which goes on to the launcher.</summary>
+    public const string FirstScene = "health";
 
     public static void Configure(App app)
     {
-        app.Scenes.Register(FirstScene, BuildPlaceholder);
+        LauncherScenes.Register(app);
+        BusScenes.Register(app);
+        ScrewScenes.Register(app);
+        ForceSnapshotChannel();
     }
 
-    static void BuildPlaceholder()
+    /// <summary>
+    /// A scripted run may play as if on a sales channel (to show the health notice or the host buttons):
+    /// PARKPIN_SNAPSHOT_CHANNEL, read only while the snapshot runner drives the game.
+    /// </summary>
+    static void ForceSnapshotChannel()
     {
-        var canvasObject = new SceneObject("Canvas");
-        canvasObject.AddComponent<Canvas>();
-        var background = new SceneObject("Background", canvasObject.Transform).AddComponent<Image>();
-        background.Stretch();
-        background.Color = new Vector4(0.12f, 0.16f, 0.24f, 1);
-        var title = new SceneObject("Title", canvasObject.Transform).AddComponent<Text>();
-        title.Stretch();
-        title.Content = "ParkPin";
-        title.FontSize = 120;
+        var channel = Environment.GetEnvironmentVariable("PARKPIN_SNAPSHOT_CHANNEL");
+        if (string.IsNullOrEmpty(channel) || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PARKPIN_SNAPSHOT")))
+            return;
+        HostObjects.Configure = constant =>
+        {
+            constant.isTest = false;
+            constant.sChannel = channel;
+        };
     }
 }

@@ -87,6 +87,12 @@ public sealed class App : IDisposable
 
     internal World World { get; }
 
+    /// <summary>True once the game has asked to quit; the desktop loop ends after the frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the application to quit at the end of the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
     /// <summary>Raised at the end of every step, after destroyed objects have left.</summary>
     public event Action? FrameEnded;
 

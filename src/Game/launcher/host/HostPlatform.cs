@@ -17,7 +17,7 @@ public static class HostPlatform
     /// <summary>Fetches the hosting activity; asked anew for every call. None: no host.</summary>
     public static Func<IHostActivity?>? ActivityProvider { get; set; }
 
-    /// <summary>Set once the game has asked to quit; the desktop loop ends on it.</summary>
+    /// <summary>Set once the game has asked to quit; the desktop loop ends on the app's request.</summary>
     public static bool QuitRequested { get; private set; }
 
     /// <summary>Raised when the game asks to quit.</summary>
@@ -27,6 +27,7 @@ public static class HostPlatform
     public static void Quit()
     {
         QuitRequested = true;
+        App.Current.Quit();
         QuitAsked?.Invoke();
     }
 

@@ -17,7 +17,7 @@ public static class HealthScene
 
         var canvas = LauncherUi.Canvas("Canvas").Transform;
         LauncherUi.Cover(canvas, "Background", "Launcher/health_bg", new Vector4(0.13f, 0.42f, 0.75f, 1f));
-        LauncherUi.Label(canvas, "Title", "app_title", new Vector2(540, 300), new Vector2(1000, 140), 110, LauncherUi.White);
+        LauncherUi.Label(canvas, "Title", "app_title", new Vector2(540, 300), new Vector2(1000, 140), 110, LauncherUi.Navy);
 
         var notice = LauncherUi.Picture(canvas, "HealthNotice", "Launcher/notice_panel", new Vector2(540, 1000), new Vector2(940, 720));
         if (notice.Picture == null)

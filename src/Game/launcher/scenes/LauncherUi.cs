@@ -11,6 +11,8 @@ public static class LauncherUi
 {
     public static readonly Vector4 White = Vector4.One;
     public static readonly Vector4 Ink = new(0.16f, 0.18f, 0.26f, 1f);
+    /// <summary>Titles over the light skies and backdrops.</summary>
+    public static readonly Vector4 Navy = new(0.09f, 0.24f, 0.47f, 1f);
     public static readonly Vector4 Shade = new(0f, 0f, 0f, 0.6f);
     static readonly Vector2 Half = new(0.5f);
 
@@ -45,7 +47,8 @@ public static class LauncherUi
         var image = new SceneObject(name, parent).AddComponent<Image>();
         image.Stretch();
         image.Picture = Load(picture);
-        image.Color = color;
+        // The colour stands in for a missing picture; a picture shows in its own colours.
+        image.Color = image.Picture == null ? color : White;
         return image;
     }
 
@@ -95,9 +98,14 @@ public static class LauncherUi
     public static Button LabelledButton(Transform parent, string name, string key, Vector2 center, Vector2 size, float fontSize = 44)
     {
         var button = Button(parent, name, "Launcher/button", center, size);
+        // The button picture is a neutral light grey, so it takes a warm tint that the white label reads on.
+        button.NormalColor = ButtonTint;
+        button.PressedColor = new Vector4(ButtonTint.X * 0.82f, ButtonTint.Y * 0.82f, ButtonTint.Z * 0.82f, 1f);
         Label(button.Transform, "Label", key, size / 2, size, fontSize, White);
         return button;
     }
+
+    static readonly Vector4 ButtonTint = new(0.98f, 0.58f, 0.22f, 1f);
 
     /// <summary>A horizontal bar: a background, a fill image and a slider that drives it.</summary>
     public static Slider Bar(Transform parent, string name, Vector2 center, Vector2 size)

@@ -13,7 +13,7 @@ public static class MainScene
 
         var canvas = LauncherUi.Canvas("Canvas").Transform;
         LauncherUi.Cover(canvas, "Background", "Launcher/launcher_bg", new Vector4(0.35f, 0.75f, 0.95f, 1f));
-        LauncherUi.Label(canvas, "Title", "home_title", new Vector2(540, 250), new Vector2(1000, 140), 110, LauncherUi.White);
+        LauncherUi.Label(canvas, "Title", "home_title", new Vector2(540, 250), new Vector2(1000, 140), 110, LauncherUi.Navy);
         GameCards.Build(canvas, 750, 1360);
         TapMarkers.Build();
     }

@@ -13,8 +13,8 @@ public static class SelectSceneScene
 
         var canvas = LauncherUi.Canvas("Canvas").Transform;
         LauncherUi.Cover(canvas, "Background", "Launcher/launcher_bg", new Vector4(0.35f, 0.75f, 0.95f, 1f));
-        LauncherUi.Label(canvas, "Title", "app_title", new Vector2(540, 250), new Vector2(1000, 140), 110, LauncherUi.White);
-        LauncherUi.Label(canvas, "Subtitle", "app_subtitle", new Vector2(540, 360), new Vector2(1000, 60), 42, LauncherUi.White);
+        LauncherUi.Label(canvas, "Title", "app_title", new Vector2(540, 250), new Vector2(1000, 140), 110, LauncherUi.Navy);
+        LauncherUi.Label(canvas, "Subtitle", "app_subtitle", new Vector2(540, 360), new Vector2(1000, 60), 42, LauncherUi.Navy);
         GameCards.Build(canvas, 750, 1360);
         HostObjects.ButtonRow(canvas, 1800);
         HostObjects.AgeBadge(canvas, new Vector2(960, 110));
