@@ -21,6 +21,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
 
     readonly DesktopWindow window;
     readonly MousePointer pointer = new();
+    readonly DesktopKeys keys = new();
     readonly GameFont font;
     readonly TextureCache textures;
     readonly SceneDrawer scene;
@@ -40,7 +41,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         this.settingsPath = settingsPath;
         var settings = settingsPath == null ? new DesktopSettings() : DesktopSettings.Load(settingsPath);
         window = new DesktopWindow(settings, frameCap);
-        App = new App(new AppOptions { Pointer = pointer, ScreenSize = window.Size });
+        App = new App(new AppOptions { Pointer = pointer, Keys = keys, ScreenSize = window.Size });
         font = new GameFont(App.Resources.Root);
         App.TextMeasurer = new RaylibTextMeasurer(font);
         textures = new TextureCache();
@@ -168,6 +169,10 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
                 break;
             case "F11":
                 window.ToggleFullscreen();
+                break;
+            default:
+                if (Enum.TryParse<Key>(name, ignoreCase: true, out var key))
+                    keys.PressOnce(key);
                 break;
         }
     }

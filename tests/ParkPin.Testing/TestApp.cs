@@ -25,6 +25,8 @@ public sealed class TestApp : IDisposable
 
     public ScriptedPointer Pointer { get; private set; } = new();
 
+    public ScriptedKeys Keys { get; private set; } = new();
+
     public string DataDirectory { get; }
 
     public IReadOnlyList<LogLine> LogLines => App.Log.Lines;
@@ -34,8 +36,10 @@ public sealed class TestApp : IDisposable
     App NewApp()
     {
         Pointer = new ScriptedPointer();
+        Keys = new ScriptedKeys();
         return new App(new AppOptions
         {
+            Keys = Keys,
             Seed = seed,
             DataDirectory = DataDirectory,
             LogFile = Path.Combine(DataDirectory, "test.log"),
@@ -127,6 +131,15 @@ public sealed class TestApp : IDisposable
     {
         Pointer.Position = point;
         Pointer.Held = false;
+        Frame();
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for one frame and lets it go in the next.</summary>
+    public void PressKey(Key key)
+    {
+        Keys.Press(key);
+        Frame();
+        Keys.Release(key);
         Frame();
     }
 

@@ -11,7 +11,7 @@ namespace ParkPin.Desktop;
 internal static class SnapshotScript
 {
     /// <summary>Known key names for <c>key</c>.</summary>
-    public static readonly string[] Keys = ["F3", "F11"];
+    public static readonly string[] Keys = ["F3", "F11", "Escape", "Enter", "Space", "Backspace"];
 
     /// <summary>The steps of <paramref name="text"/>.</summary>
     /// <exception cref="FormatException">A line that is not a step, naming the line.</exception>

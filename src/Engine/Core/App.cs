@@ -28,6 +28,7 @@ public sealed class App : IDisposable
         World.Routines.Bind(Clock);
         Scenes = new SceneManager(World);
         Pointer = new PointerInput(options.Pointer ?? new ScriptedPointer());
+        Keys = new KeyboardInput(options.Keys ?? new ScriptedKeys());
         ScreenSize = options.ScreenSize;
         Preferences = new PreferenceStore(options.DataDirectory ?? UserFolders.DataDirectory());
         Resources = new ResourceStore(options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
@@ -51,6 +52,8 @@ public sealed class App : IDisposable
     public Layers Layers { get; } = new();
 
     public PointerInput Pointer { get; }
+
+    public KeyboardInput Keys { get; }
 
     public PreferenceStore Preferences { get; }
 
@@ -127,6 +130,7 @@ public sealed class App : IDisposable
         current = this;
         Clock.Advance(realSeconds);
         Pointer.Snapshot();
+        Keys.Snapshot();
         Scenes.Update();
         World.Lifecycle.StartPending();
         RunPhysicsSteps();

@@ -23,6 +23,9 @@ public sealed class AppOptions
     /// <summary>Where the pointer comes from; default: a pointer that never moves.</summary>
     public IPointerSource? Pointer { get; init; }
 
+    /// <summary>Where the keys come from; default: keys pressed only by code.</summary>
+    public IKeySource? Keys { get; init; }
+
     /// <summary>Screen size in pixels; the desktop backend updates it when the window changes.</summary>
     public Vector2 ScreenSize { get; init; } = new(1080, 1920);
 }
