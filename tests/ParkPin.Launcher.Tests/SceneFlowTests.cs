@@ -235,8 +235,10 @@ public class SceneFlowTests : IDisposable
         Tap("HammerBtn");
         test.Frame();
         Assert.Equal("HammerGame", Scenes.ActiveName);
-        test.Seconds(1.5f);
-        Tap("BackLabelBtn");
+        test.Seconds(2.2f);
+        Tap("pauseBtn");
+        Tap("backToMenu");
+        Tap("HomeBtn");
         test.Frame();
         Assert.Equal("SelectScene", Scenes.ActiveName);
         Assert.Empty(test.Errors);

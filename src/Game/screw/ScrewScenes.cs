@@ -7,5 +7,5 @@ public static class ScrewScenes
 {
     public const string Game = "HammerGame";
 
-    public static void Register(App app) => app.Scenes.Register(Game, HammerGamePlaceholder.Build);
+    public static void Register(App app) => app.Scenes.Register(Game, ScrewGameScene.Build);
 }

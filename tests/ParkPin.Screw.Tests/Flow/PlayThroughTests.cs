@@ -13,7 +13,7 @@ public class PlayThroughTests : IDisposable
     public void A_fresh_install_plays_level_one_through_both_stages_reaches_level_two_and_keeps_it_after_a_restart()
     {
         StartScene();
-        test.Seconds(1.2f);
+        test.Seconds(2.2f);
         var manager = GameManager.instance!;
         var play = PanelManager.instance!.gameplayPanel!;
         Assert.Equal(PanelType.GamePlayPanel, PanelManager.instance.nowOpenPanel);
@@ -46,7 +46,7 @@ public class PlayThroughTests : IDisposable
 
         test.Restart();
         StartScene();
-        test.Seconds(1.2f);
+        test.Seconds(2.2f);
         Assert.Equal(PanelType.MainMenuPanel, PanelManager.instance!.nowOpenPanel);
         Assert.Equal(2, test.App.Preferences.GetInt("游玩次数"));
         test.ClickButton("gameStartBtn");

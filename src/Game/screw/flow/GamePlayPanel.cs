@@ -31,6 +31,11 @@ public sealed class GamePlayPanel : PanelBase
     public SceneObject? getSliverPanel;
     public GetCoinPanel? getHolePanel;
 
+    /// <summary>The price of the next pull on the item bar, kept equal to <see cref="GameManager.pullNeedTNum"/>.</summary>
+    public Text? pullPriceText;
+
+    int shownPullPrice;
+
     /// <summary>The coin total of the time-over panel, written by <see cref="GameManager.CoinSet"/>.</summary>
     public Text? coinText => TimeOverPanel?.coinText;
 
@@ -38,6 +43,9 @@ public sealed class GamePlayPanel : PanelBase
 
     protected override void OnStart()
     {
+        pauseBtn?.OnClick.AddListener(Pause);
+        retryItemBtn?.OnClick.AddListener(RetryItem);
+        PullItemBtn?.OnClick.AddListener(PullItem);
         gratsContinueBtn?.OnClick.AddListener(GratsContinue);
         moveHint?.SetActive(false);
     }
@@ -45,6 +53,7 @@ public sealed class GamePlayPanel : PanelBase
     protected override void OnUpdate()
     {
         var manager = GameManager.instance;
+        ShowPullPrice(manager);
         if (remainingtime > 0)
         {
             if (manager == null || !manager.playingAnim)
@@ -74,6 +83,62 @@ public sealed class GamePlayPanel : PanelBase
         else
             manager.AfterGameStart();
     }
+
+    /// <summary>The pause button: stops time and opens the pause panel.</summary>
+    public void Pause()
+    {
+        AudioManager.instance?.PlayVoiceByType(SE_Type.点击音效2);
+        Constant.instance?.changeState(6);
+        pausePanel?.SetActive(true);
+        Time.TimeScale = 0;
+        if (GameManager.instance != null)
+            GameManager.instance.fadeOn = true;
+    }
+
+    /// <summary>The restart item button.</summary>
+    public void RetryItem()
+    {
+        AudioManager.instance?.PlayVoiceByType(SE_Type.点击音效1);
+        itemPanel?.OpenItemPanel(ItemType.重开);
+        Constant.instance?.changeState(5);
+    }
+
+    /// <summary>The pull item button.</summary>
+    public void PullItem()
+    {
+        AudioManager.instance?.PlayVoiceByType(SE_Type.点击音效1);
+        Constant.instance?.changeState(5);
+        itemPanel?.OpenItemPanel(ItemType.拔钉);
+    }
+
+    /// <summary>A ticket offer on the play panel: 1 silver, 2 blue; 3 opens nothing.</summary>
+    public void GetCoin(int type)
+    {
+        AudioManager.instance?.PlayVoiceByType(SE_Type.点击音效2);
+        var offer = type switch
+        {
+            1 => getSliverPanel,
+            2 => getBluePanel,
+            _ => null,
+        };
+        if (type == 3)
+            return;
+        if (offer == null && type is < 1 or > 3)
+        {
+            Log.Error("出错");
+            return;
+        }
+        offer?.SetActive(true);
+        Time.TimeScale = 0;
+        if (GameManager.instance != null)
+            GameManager.instance.fadeOn = true;
+    }
+
+    /// <summary>Leaves the stage for the menu one level lower; nothing is stored.</summary>
+    public void LastLevel() => LeaveStage(-1);
+
+    /// <summary>Leaves the stage for the menu one level higher; nothing is stored.</summary>
+    public void nextLevel() => LeaveStage(1);
 
     /// <summary>Opens the congratulations panel at the end of a cleared level.</summary>
     public void gratsPanelOpen()
@@ -108,4 +173,28 @@ public sealed class GamePlayPanel : PanelBase
 
     /// <summary>Skips the current stage as if its last plank had fallen.</summary>
     public void JumpLevel() => GameManager.instance?.InsPassAnim();
+
+    void LeaveStage(int step)
+    {
+        var manager = GameManager.instance;
+        if (manager != null && manager.nowPlayLevel != null)
+        {
+            Destroy(manager.nowPlayLevel);
+            manager.nowPlayLevel = null;
+            manager.levelIndex += step;
+        }
+        PanelManager.instance?.OpenPanel(PanelType.MainMenuPanel);
+    }
+
+    void ShowPullPrice(GameManager? manager)
+    {
+        if (pullPriceText == null || manager == null)
+            return;
+        // The last pull leaves 4, which no pull costs; the bar keeps showing the last real price.
+        var price = Math.Clamp(manager.pullNeedTNum, 1, 3);
+        if (price == shownPullPrice)
+            return;
+        shownPullPrice = price;
+        pullPriceText.Content = "x" + price.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -1,8 +1,12 @@
 using ParkPin.Engine;
+using ParkPin.Launcher;
 
 namespace ParkPin.Screw;
 
-/// <summary>The restart and pull item panels; here the ticket totals and the price of the next pull.</summary>
+/// <summary>
+/// The restart and pull item panels. A restart costs a silver ticket or a video; pulls cost 1, 2 and 3 blue
+/// tickets (or a video each) and end after the third in a stage.
+/// </summary>
 public sealed class ItemPanel : Component
 {
     public SceneObject? retryItemPanel;
@@ -10,4 +14,126 @@ public sealed class ItemPanel : Component
     public Text? retryTNum;
     public Text? pullTNum;
     public Text? pullNeedTNum;
+    public Dictionary<ItemType, SceneObject?> itemPanelDic = new();
+    public Button? retryExitBtn;
+    public Button? pullExitBtn;
+
+    protected override void OnStart()
+    {
+        itemPanelDic[ItemType.重开] = retryItemPanel;
+        itemPanelDic[ItemType.拔钉] = pullItemPanel;
+        retryExitBtn?.OnClick.AddListener(() => Close(retryItemPanel));
+        pullExitBtn?.OnClick.AddListener(() => Close(pullItemPanel));
+        retryItemPanel?.SetActive(false);
+        pullItemPanel?.SetActive(false);
+    }
+
+    /// <summary>Opens the panel of <paramref name="type"/>, stopping time; the pull panel only while pulls are left and none is pending.</summary>
+    public void OpenItemPanel(ItemType type)
+    {
+        var manager = GameManager.instance;
+        switch (type)
+        {
+            case ItemType.拔钉:
+                if (manager != null && (manager.pullNeedTNum > 3 || manager.pullMode))
+                {
+                    Log.Info("1");
+                    return;
+                }
+                Log.Info("0");
+                pullItemPanel?.SetActive(true);
+                Write(pullTNum, manager?.BlueTicketNum ?? 0);
+                break;
+            case ItemType.重开:
+                retryItemPanel?.SetActive(true);
+                Write(retryTNum, manager?.SliverTicketNum ?? 0);
+                break;
+            default:
+                return;
+        }
+        if (manager != null)
+            manager.fadeOn = true;
+        Time.TimeScale = 0;
+    }
+
+    /// <summary>Restarts the current stage for one silver ticket; with none, nothing happens.</summary>
+    public void Retry()
+    {
+        var manager = GameManager.instance;
+        if (manager == null || manager.SliverTicketNum <= 0)
+            return;
+        RestartStage(manager);
+        manager.CoinSet(CoinType.银票, -1);
+        Close(retryItemPanel);
+    }
+
+    /// <summary>Restarts the current stage once a video has been watched.</summary>
+    public void RetryWithVideo() => Video(() =>
+    {
+        if (GameManager.instance is { } manager)
+            RestartStage(manager);
+        Close(retryItemPanel);
+    });
+
+    /// <summary>Pays the next pull's price in blue tickets and turns pull mode on; too few tickets do nothing.</summary>
+    public void PullTheScrew()
+    {
+        var manager = GameManager.instance;
+        if (manager == null)
+            return;
+        var cost = manager.pullNeedTNum;
+        if (manager.BlueTicketNum < cost)
+            return;
+        manager.CoinSet(CoinType.蓝票, -cost);
+        StartPull(manager);
+    }
+
+    /// <summary>Turns pull mode on once a video has been watched; it raises the next price like a paid pull.</summary>
+    public void PullTheScrewWithVideo() => Video(() =>
+    {
+        if (GameManager.instance is { } manager)
+            StartPull(manager);
+    });
+
+    void StartPull(GameManager manager)
+    {
+        manager.pullNeedTNum += 1;
+        var fade = PanelManager.instance?.gameplayPanel?.pullItemFade;
+        if (manager.pullNeedTNum > 3)
+            fade?.SetActive(true);
+        Write(pullNeedTNum, manager.pullNeedTNum, "x");
+        manager.pullMode = true;
+        fade?.SetActive(true);
+        Close(pullItemPanel);
+    }
+
+    static void RestartStage(GameManager manager)
+    {
+        if (manager.isBeforeLevel)
+            manager.GameStart();
+        else
+            manager.AfterGameStart();
+    }
+
+    static void Close(SceneObject? panel)
+    {
+        panel?.SetActive(false);
+        Time.TimeScale = 1;
+        if (GameManager.instance != null)
+            GameManager.instance.fadeOn = false;
+    }
+
+    static void Video(Action reward)
+    {
+        if (Constant.instance != null)
+            Constant.instance.openVideo(reward);
+        else
+            reward();
+    }
+
+    static void Write(Text? text, int value, string prefix = "")
+    {
+        if (text != null)
+            text.Content = prefix + value.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -23,8 +23,12 @@ public sealed class SettingPanel : Component
         Show(bgmOn, bgmOff, open);
         Prefs.SetInt(ScrewKeys.BgmSwtich, open ? 1 : 0);
         var music = PanelManager.instance?.thisSource;
-        if (music != null)
-            music.Enabled = open;
+        if (music == null)
+            return;
+        music.Enabled = open;
+        // A source that was off starts its clip again when it comes back on, as a freshly shown one would.
+        if (open && music.Clip != null && !music.IsPlaying)
+            music.Play();
     }
 
     /// <summary>Sound effects on or off.</summary>
@@ -43,6 +47,29 @@ public sealed class SettingPanel : Component
             GameManager.instance.shakeSwtich = open;
         Show(shakeOn, shakeOff, open);
         Prefs.SetInt(ScrewKeys.ShakeSwtich, open ? 1 : 0);
+    }
+
+    /// <summary>The music switch control: flips the music.</summary>
+    public void BGMToggle()
+    {
+        BGMSwtich(!(GameManager.instance?.bgmSwtich ?? true));
+        Prefs.Save();
+    }
+
+    /// <summary>The sound-effect switch control.</summary>
+    public void VoiceToggle()
+    {
+        VoiceSwtich(!(GameManager.instance?.voiceSwtich ?? true));
+        Prefs.Save();
+        // Heard only when the switch has just come on.
+        AudioManager.instance?.PlayVoiceByType(SE_Type.点击音效2);
+    }
+
+    /// <summary>The vibration switch control.</summary>
+    public void ShakeToggle()
+    {
+        ShakeSwtich(!(GameManager.instance?.shakeSwtich ?? true));
+        Prefs.Save();
     }
 
     static void Show(SceneObject? on, SceneObject? off, bool open)

@@ -1,12 +1,24 @@
 using ParkPin.Engine;
+using ParkPin.Launcher;
 
 namespace ParkPin.Screw;
 
-/// <summary>Shown by the play panel's clock when the stage's time is up; it blocks the board but lets time run.</summary>
+/// <summary>
+/// Shown by the play panel's clock when the stage's time is up: 60 seconds for 40 coins or for a video, a
+/// restart of the level, or close. It blocks the board but lets time run.
+/// </summary>
 public sealed class TimeOverPanel : Component
 {
-    public Button? exitBtn;
+    /// <summary>Coins that buy <see cref="ExtraSeconds"/>.</summary>
+    public const int TimePrice = 40;
+
+    /// <summary>Seconds one purchase adds to the clock.</summary>
+    public const float ExtraSeconds = 60f;
+
+    public Button? buyBtn;
+    public Button? getBtn;
     public Button? retryBtn;
+    public Button? exitBtn;
     public Text? coinText;
 
     protected override void OnShown()
@@ -17,8 +29,29 @@ public sealed class TimeOverPanel : Component
 
     protected override void OnStart()
     {
-        exitBtn?.OnClick.AddListener(Exit);
+        buyBtn?.OnClick.AddListener(Buy);
+        getBtn?.OnClick.AddListener(GetWithVideo);
         retryBtn?.OnClick.AddListener(Retry);
+        exitBtn?.OnClick.AddListener(Exit);
+    }
+
+    /// <summary>60 seconds for 40 coins; with fewer coins nothing happens.</summary>
+    public void Buy()
+    {
+        var manager = GameManager.instance;
+        if (manager == null || manager.CoinNum < TimePrice)
+            return;
+        manager.CoinSet(CoinType.金币, -TimePrice);
+        AddTime();
+    }
+
+    /// <summary>60 seconds once a video has been watched.</summary>
+    public void GetWithVideo()
+    {
+        if (Constant.instance != null)
+            Constant.instance.openVideo(AddTime);
+        else
+            AddTime();
     }
 
     /// <summary>Closes the panel; the clock shows it again next frame unless time was added.</summary>
@@ -34,5 +67,13 @@ public sealed class TimeOverPanel : Component
     {
         SceneObject.SetActive(false);
         GameManager.instance?.GameStart();
+    }
+
+    void AddTime()
+    {
+        var play = PanelManager.instance?.gameplayPanel;
+        if (play != null)
+            play.remainingtime += ExtraSeconds;
+        Exit();
     }
 }

@@ -5,13 +5,19 @@ using ParkPin.Launcher;
 namespace ParkPin.Screw;
 
 /// <summary>
-/// The screw game's scene: the board camera, the game manager with the stages of the level list, the panel
-/// manager with its main panels (loading, menu, play, reward), the audio manager and the stage-cleared animation.
+/// The screw game's scene, "HammerGame": the board camera over the play backdrop, the host bridge, the
+/// audio manager, the main panels (loading, menu, play, reward) with their sub-panels, the item panels and
+/// settings over them, the game manager with the stages of the level list, and the panel manager.
 /// </summary>
 public static class ScrewGameScene
 {
-    static readonly Vector4 Backdrop = new(0.36f, 0.55f, 0.72f, 1f);
-    static readonly Vector4 Shade = new(0f, 0f, 0f, 0.55f);
+    static readonly Vector4 Backdrop = new(0.98f, 0.88f, 0.7f, 1f);
+
+    /// <summary>Seconds the loading bar takes.</summary>
+    public const float LoadingSeconds = 2f;
+
+    /// <summary>What each video offer grants.</summary>
+    public const int OfferSilver = 1, OfferBlue = 1, OfferCoins = 100;
 
     /// <summary>Builds the scene with the shipped level list.</summary>
     public static void Build() => Build(StageTemplates.LevelListPath, StageTemplates.StageFolder);
@@ -25,7 +31,9 @@ public static class ScrewGameScene
         camera.Orthographic = true;
         camera.OrthographicSize = 7f;
         camera.ClearColor = Backdrop;
+        PlayBackdrop(camera.OrthographicSize);
 
+        HostObjects.Bridge();
         var canvas = LauncherUi.Canvas("Canvas");
         var topCanvas = LauncherUi.Canvas("TopCanvas", 10);
         // The stage is scaled by this canvas's horizontal scale × 128; 1/128 leaves stages at their authored size.
@@ -33,12 +41,12 @@ public static class ScrewGameScene
         adaption.Transform.LocalScale = new Vector3(1f / 128f, 1f / 128f, 1f);
 
         BuildAudio();
-        var settings = BuildSettings(topCanvas.Transform);
-        var items = BuildItems(topCanvas.Transform);
-        BuildLoading(canvas.Transform);
-        BuildMenu(canvas.Transform);
-        var play = BuildPlay(canvas.Transform, items);
-        BuildReward(canvas.Transform);
+        var settings = MenuScreens.Settings(topCanvas.Transform);
+        var items = ItemScreens.Build(topCanvas.Transform);
+        MenuScreens.Loading(canvas.Transform);
+        var menu = MenuScreens.Menu(canvas.Transform, settings.SceneObject);
+        var play = PlayScreen.Build(canvas.Transform, items);
+        RewardScreen.Build(canvas.Transform);
 
         var managerObject = new SceneObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
@@ -49,11 +57,15 @@ public static class ScrewGameScene
         manager.passAnim = PassAnimation();
         StageTemplates.Fill(manager, levelListPath, stageFolder);
 
-        var panels = new SceneObject("PanelManager").AddComponent<PanelManager>();
+        var panelsObject = new SceneObject("PanelManager");
+        var panels = panelsObject.AddComponent<PanelManager>();
         panels.canvas = canvas;
         panels.topCanvas = topCanvas;
         panels.itemPanel = items;
         panels.gameplayPanel = play;
+        var back = panelsObject.AddComponent<BackKey>();
+        back.menuSettings = settings.SceneObject;
+        back.menuOffers.AddRange([menu.getSliverPanel, menu.getBluePanel, menu.getCoinPanel]);
         TapMarkers.Build();
     }
 
@@ -84,141 +96,31 @@ public static class ScrewGameScene
     static AudioClip Clip(string file, SE_Type type, float seconds) =>
         GameResources.LoadClip("Audio/" + file) ?? new AudioClip(type.ToString(), seconds);
 
-    static SettingPanel BuildSettings(Transform parent)
+    // The wooden wall behind the board, filling the camera's view of a portrait screen.
+    static void PlayBackdrop(float orthographicSize)
     {
-        var o = new SceneObject("SettingPanel", parent);
-        var panel = o.AddComponent<SettingPanel>();
-        o.SetActive(false);
-        return panel;
+        var sprite = new SceneObject("PlayBackdrop").AddComponent<SpriteRenderer>();
+        sprite.Sprite = LauncherUi.Load("Screw/bg_play");
+        sprite.Size = new Vector2(2 * orthographicSize * Canvas.ReferenceWidth / Canvas.ReferenceHeight, 2 * orthographicSize);
+        sprite.SortingOrder = -100;
+        sprite.Transform.Position = new Vector3(0, 0, 1);
     }
 
-    static ItemPanel BuildItems(Transform parent)
-    {
-        var o = new SceneObject("ItemPanel", parent);
-        var items = o.AddComponent<ItemPanel>();
-        items.retryItemPanel = new SceneObject("RetryItemPanel", o.Transform);
-        items.pullItemPanel = new SceneObject("PullItemPanel", o.Transform);
-        items.retryTNum = LauncherUi.Words(items.retryItemPanel.Transform, "retryTNum", "0", new Vector2(540, 900), new Vector2(300, 80), 48, LauncherUi.White);
-        items.pullTNum = LauncherUi.Words(items.pullItemPanel.Transform, "pullTNum", "0", new Vector2(540, 900), new Vector2(300, 80), 48, LauncherUi.White);
-        items.pullNeedTNum = LauncherUi.Words(items.pullItemPanel.Transform, "pullNeedTNum", "x1", new Vector2(540, 1000), new Vector2(300, 80), 48, LauncherUi.White);
-        items.retryItemPanel.SetActive(false);
-        items.pullItemPanel.SetActive(false);
-        return items;
-    }
-
-    static void BuildLoading(Transform parent)
-    {
-        var o = new SceneObject("LoadingPanel", parent);
-        var panel = o.AddComponent<LoadingPanel>();
-        panel.fakeTime = 1f;
-        panel.loadingSlider = LauncherUi.Bar(o.Transform, "loadingSlider", new Vector2(540, 1500), new Vector2(800, 50));
-        o.SetActive(false);
-    }
-
-    static void BuildMenu(Transform parent)
-    {
-        var o = new SceneObject("MainMenuPanel", parent);
-        var menu = o.AddComponent<MainMenuPanel>();
-        menu.testLevelText = LauncherUi.Words(o.Transform, "testLevelText", "", new Vector2(540, 700), new Vector2(800, 100), 64, LauncherUi.White);
-        menu.sliverTnum = LauncherUi.Words(o.Transform, "sliverTnum", "0", new Vector2(200, 120), new Vector2(240, 80), 44, LauncherUi.White);
-        menu.blueTNum = LauncherUi.Words(o.Transform, "blueTNum", "0", new Vector2(540, 120), new Vector2(240, 80), 44, LauncherUi.White);
-        menu.coinNum = LauncherUi.Words(o.Transform, "coinNum", "0", new Vector2(880, 120), new Vector2(240, 80), 44, LauncherUi.White);
-        menu.gameStartBtn = Labelled(o.Transform, "gameStartBtn", "开始游戏", new Vector2(540, 1200));
-        o.SetActive(false);
-    }
-
-    static GamePlayPanel BuildPlay(Transform parent, ItemPanel items)
-    {
-        var o = new SceneObject("GamePlayPanel", parent);
-        var play = o.AddComponent<GamePlayPanel>();
-        var t = o.Transform;
-        play.itemPanel = items;
-        play.levelTitle = LauncherUi.Words(t, "levelTitle", "", new Vector2(540, 110), new Vector2(600, 100), 64, LauncherUi.White);
-        play.timeText = LauncherUi.Words(t, "timeText", "00:00", new Vector2(540, 210), new Vector2(400, 80), 52, LauncherUi.White);
-        play.afterLevelHint = LauncherUi.Words(t, "afterLevelHint", "困难", new Vector2(880, 110), new Vector2(200, 80), 44, new Vector4(1f, 0.45f, 0.3f, 1f)).SceneObject;
-        play.sliverTNum = LauncherUi.Words(t, "sliverTNum", "0", new Vector2(150, 110), new Vector2(200, 80), 44, LauncherUi.White);
-        play.blueTNum = LauncherUi.Words(t, "blueTNum", "0", new Vector2(150, 190), new Vector2(200, 80), 44, LauncherUi.White);
-
-        var under = new SceneObject("UnderItems", t);
-        play.UnderItems = under;
-        play.retryItemBtn = Labelled(under.Transform, "retryItemBtn", "重开", new Vector2(300, 1800));
-        play.PullItemBtn = Labelled(under.Transform, "PullItemBtn", "拔钉", new Vector2(780, 1800));
-        play.pullItemFade = LauncherUi.Picture(under.Transform, "pullItemFade", null, new Vector2(780, 1800), new Vector2(300, 120), Shade).SceneObject;
-        play.HintText = LauncherUi.Words(t, "HintText", "点击螺丝拿起，再点击空孔放入", new Vector2(540, 1800), new Vector2(1000, 90), 44, LauncherUi.White).SceneObject;
-
-        var moveHint = LauncherUi.Words(t, "moveHint", "没有空孔了，试试拔钉", new Vector2(540, 1650), new Vector2(1000, 90), 44, new Vector4(1f, 0.9f, 0.4f, 1f)).SceneObject;
-        moveHint.AddComponent<HintWithTime>().waitTime = 2f;
-        play.moveHint = moveHint;
-        var hardUp = LauncherUi.Words(t, "HardUpPanel", "难度升级", new Vector2(540, 900), new Vector2(900, 160), 96, new Vector4(1f, 0.5f, 0.3f, 1f)).SceneObject;
-        hardUp.AddComponent<HintWithTime>().waitTime = 1.66f;
-        hardUp.SetActive(false);
-        play.HardUpPanel = hardUp;
-
-        play.gratsPanel = Overlay(t, "gratsPanel");
-        play.gratsText = LauncherUi.Words(play.gratsPanel.Transform, "gratsText", "", new Vector2(540, 800), new Vector2(1000, 120), 64, LauncherUi.White);
-        play.gratsContinueBtn = Labelled(play.gratsPanel.Transform, "gratsContinueBtn", "继续", new Vector2(540, 1200));
-        play.gratsPanel.SetActive(false);
-
-        var timeOver = Overlay(t, "TimeOverPanel");
-        var over = timeOver.AddComponent<TimeOverPanel>();
-        LauncherUi.Words(timeOver.Transform, "Title", "时间到", new Vector2(540, 700), new Vector2(800, 120), 80, LauncherUi.White);
-        over.coinText = LauncherUi.Words(timeOver.Transform, "coinText", "0", new Vector2(540, 850), new Vector2(300, 80), 48, LauncherUi.White);
-        over.retryBtn = Labelled(timeOver.Transform, "retryBtn", "重新开始", new Vector2(540, 1100));
-        over.exitBtn = Labelled(timeOver.Transform, "exitBtn", "关闭", new Vector2(540, 1300));
-        timeOver.SetActive(false);
-        play.TimeOverPanel = over;
-
-        var holeOffer = Overlay(t, "getHolePanel");
-        var offer = holeOffer.AddComponent<GetCoinPanel>();
-        offer.getCoinType = GetCoinType.额外孔;
-        LauncherUi.Words(holeOffer.Transform, "Title", "观看视频解锁额外孔", new Vector2(540, 800), new Vector2(1000, 120), 60, LauncherUi.White);
-        offer.getBtn = Labelled(holeOffer.Transform, "getBtn", "解锁", new Vector2(540, 1100));
-        offer.exitBtn = Labelled(holeOffer.Transform, "exitBtn", "关闭", new Vector2(540, 1300));
-        holeOffer.SetActive(false);
-        play.getHolePanel = offer;
-
-        o.SetActive(false);
-        return play;
-    }
-
-    static void BuildReward(Transform parent)
-    {
-        var o = new SceneObject("RewardPanel", parent);
-        var reward = o.AddComponent<RewardPanel>();
-        LauncherUi.Words(o.Transform, "Title", "过关奖励", new Vector2(540, 700), new Vector2(800, 120), 80, LauncherUi.White);
-        reward.continueBtn = Labelled(o.Transform, "continueBtn", "继续", new Vector2(540, 1200));
-        o.SetActive(false);
-    }
-
+    // The stage-cleared animation: a star that fills from the bottom and a word of praise under it.
     static Template PassAnimation() => new("PassAnim", () =>
     {
         var o = new SceneObject("PassAnim");
-        var image = o.AddComponent<Image>();
-        LauncherUi.Place(image, new Vector2(540, 900), new Vector2(700, 120));
+        var group = o.AddComponent<Widget>();
+        group.Stretch();
+        ScrewUi.Picture(o.Transform, "StarShadow", "star", new Vector2(540, 820), new Vector2(360, 360), new Vector4(0, 0, 0, 0.35f));
+        var image = ScrewUi.Picture(o.Transform, "Star", "star", new Vector2(540, 820), new Vector2(360, 360));
         image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Horizontal;
-        image.Color = new Vector4(1f, 0.85f, 0.3f, 1f);
-        image.RaycastTarget = false;
+        image.FillMethod = FillMethod.Vertical;
+        LauncherUi.Label(o.Transform, "Praise", "screw_cleared", new Vector2(540, 1060), new Vector2(900, 120), 88, ScrewUi.Red);
         var pass = o.AddComponent<Pass>();
         pass.image = image;
         pass.aliveTime = 0.8f;
-        pass.lag = 0.3f;
+        pass.lag = 0.4f;
         return o;
     });
-
-    // A panel that covers the screen and takes the pointer, so the board beneath sees no taps.
-    static SceneObject Overlay(Transform parent, string name)
-    {
-        var o = new SceneObject(name, parent);
-        LauncherUi.Cover(o.Transform, "Shade", null, Shade);
-        return o;
-    }
-
-    static Button Labelled(Transform parent, string name, string label, Vector2 center)
-    {
-        var size = new Vector2(360, 130);
-        var button = LauncherUi.Button(parent, name, "Launcher/button", center, size);
-        LauncherUi.Words(button.Transform, "Label", label, size / 2, size, 48, LauncherUi.White);
-        return button;
-    }
 }

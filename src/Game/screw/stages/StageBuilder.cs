@@ -144,9 +144,7 @@ public static class StageBuilder
         if (holes.Count > 0)
             collider.SetPieces(PlankGeometry.CutHoles(collider.Pieces, holes, PlankGeometry.HoleRadius));
 
-        var (min, max) = Bounds(outline);
-        var look = Sprite(o.Transform, "木板图", pictures.Plank, max - min, order, ColorBase.Palette[data.color!]);
-        look.Transform.LocalPosition = new Vector3((min + max) / 2, 0);
+        PlankLook.Add(o.Transform, data.shape!, outline, order, ColorBase.Palette[data.color!], pictures);
 
         var markerLayer = layers.Define(BoardParts.BarHoleLayer);
         for (var k = 0; k < holes.Count; k++)
@@ -175,19 +173,8 @@ public static class StageBuilder
         sprite.Sprite = picture;
         sprite.Size = size;
         sprite.SortingOrder = order;
-        sprite.Color = placeholder;
+        // A picture shows in its own colours; the colour stands in for a missing one.
+        sprite.Color = picture == null ? placeholder : Vector4.One;
         return sprite;
-    }
-
-    static (Vector2 Min, Vector2 Max) Bounds(IReadOnlyList<Vector2> points)
-    {
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var p in points)
-        {
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-        return (min, max);
     }
 }

@@ -17,5 +17,9 @@ public sealed class StagePictures
 
     public Picture? Plank { get; } = GameResources.LoadPicture("Screw/plank_mid");
 
+    public Picture? PlankLeft { get; } = GameResources.LoadPicture("Screw/plank_cap_left");
+
+    public Picture? PlankRight { get; } = GameResources.LoadPicture("Screw/plank_cap_right");
+
     public Picture? PlankHole { get; } = GameResources.LoadPicture("Screw/plank_hole");
 }

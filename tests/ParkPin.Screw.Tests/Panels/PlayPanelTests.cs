@@ -1,0 +1,135 @@
+using ParkPin.Engine;
+
+namespace ParkPin.Screw.Tests;
+
+public class PlayPanelTests : IDisposable
+{
+    ScrewGame? game;
+
+    public void Dispose() => game?.Dispose();
+
+    [Theory]
+    [InlineData(40, 0, true)]
+    [InlineData(39, 39, false)]
+    public void Buying_time_takes_forty_coins_for_sixty_seconds_and_with_fewer_does_nothing(int coins, int left, bool bought)
+    {
+        game = PlayingLevel(2, ("CoinNum", coins));
+        RunOutOfTime();
+        game.Test.ClickButton("buyBtn");
+        Assert.Equal(left, game.Manager.CoinNum);
+        Assert.Equal(left.ToString(), game.Play.TimeOverPanel!.coinText!.Content);
+        game.Test.Frame();
+        Assert.Equal(!bought, game.Play.TimeOverPanel.SceneObject.ActiveSelf);
+        Assert.Equal(!bought, game.Manager.fadeOn);
+        if (bought)
+            Assert.InRange(game.Play.remainingtime, 59f, 60f);
+    }
+
+    [Fact]
+    public void Time_over_blocks_the_board_but_not_time_and_comes_back_after_closing_until_time_is_added()
+    {
+        game = PlayingLevel(2);
+        RunOutOfTime();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("00:00", game.Play.timeText!.Content);
+        game.Test.ClickButton("timeExitBtn");
+        game.Test.Frame();
+        Assert.True(game.Play.TimeOverPanel!.SceneObject.ActiveSelf);
+        Assert.True(game.Manager.fadeOn);
+        game.Test.ClickButton("getTimeBtn");
+        game.Test.Frame();
+        Assert.False(game.Play.TimeOverPanel.SceneObject.ActiveSelf);
+        Assert.InRange(game.Play.remainingtime, 59f, 60f);
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("time over")]
+    public void Restarting_in_an_after_stage_replays_the_level_from_its_before_stage_with_a_fresh_clock(string from)
+    {
+        game = PlayingLevel(2);
+        game.Play.JumpLevel();
+        game.WaitUntil(() => !game.Manager.isBeforeLevel && !game.Manager.playingAnim);
+        game.Play.useTime = 30;
+        if (from == "pause")
+        {
+            game.Test.ClickButton("pauseBtn");
+            Assert.Equal(0f, Time.TimeScale);
+            Assert.True(game.Reported(6));
+            game.Test.ClickButton("pauseRetryBtn");
+        }
+        else
+        {
+            RunOutOfTime();
+            game.Test.ClickButton("timeRetryBtn");
+        }
+        Assert.True(game.Manager.isBeforeLevel);
+        Assert.Equal(0, game.Play.useTime);
+        Assert.Equal(game.Manager.defaultGameTimeBefore, game.Play.remainingtime, 0.1f);
+        Assert.Equal(game.Manager.LevelTemplates[2]!.Name + "(Clone)", game.Manager.nowPlayLevel!.Name);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(game.Manager.fadeOn);
+        Assert.Equal(2, game.Stored("levelIndex"));
+    }
+
+    [Fact]
+    public void Back_to_the_menu_from_pause_keeps_the_level_and_start_plays_it_again()
+    {
+        game = PlayingLevel(3);
+        game.Test.ClickButton("pauseBtn");
+        game.Test.ClickButton("backToMenu");
+        Assert.Equal(PanelType.MainMenuPanel, game.Panels.nowOpenPanel);
+        Assert.Null(game.Manager.nowPlayLevel);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal("当前关卡：3", game.Panels.MainMenu!.testLevelText!.Content);
+        game.Test.ClickButton("gameStartBtn");
+        Assert.Equal("关卡3", game.Play.levelTitle!.Content);
+    }
+
+    [Fact]
+    public void The_back_key_pauses_play_resumes_it_leaves_an_open_item_panel_alone_and_leaves_the_menu_for_the_launcher()
+    {
+        game = PlayingLevel(2);
+        var back = game.Panels.GetComponent<BackKey>()!;
+        back.Back();
+        Assert.True(game.Play.pausePanel!.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        back.Back();
+        Assert.False(game.Play.pausePanel.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+
+        game.Test.ClickButton("retryItemBtn");
+        back.Back();
+        Assert.False(game.Play.pausePanel.ActiveSelf);
+        Assert.True(game.Panels.itemPanel!.retryItemPanel!.ActiveSelf);
+        game.Test.ClickButton("retryExitBtn");
+
+        back.Back();
+        game.Test.ClickButton("backToMenu");
+        game.Test.ClickButton("settingBtn");
+        back.Back();
+        Assert.False(SceneObject.Find("SettingPanel") != null);
+        Assert.Equal(PanelType.MainMenuPanel, game.Panels.nowOpenPanel);
+        game.Test.App.Scenes.Register("SelectScene", () => { });
+        back.Back();
+        game.Test.Frame();
+        Assert.Equal("SelectScene", game.Test.App.Scenes.ActiveName);
+    }
+
+    ScrewGame PlayingLevel(int level, params (string, int)[] more)
+    {
+        var g = new ScrewGame(1, [("游玩次数", 1), ("levelIndex", level), .. more]);
+        g.FinishLoading();
+        g.Test.ClickButton("gameStartBtn");
+        Assert.Equal(PanelType.GamePlayPanel, g.Panels.nowOpenPanel);
+        return g;
+    }
+
+    void RunOutOfTime()
+    {
+        game!.Play.remainingtime = 0.05f;
+        game.Test.Frames(6);
+        Assert.True(game.Play.TimeOverPanel!.SceneObject.ActiveSelf);
+        Assert.True(game.Manager.fadeOn);
+    }
+}
