@@ -1,0 +1,127 @@
+using System.Numerics;
+using ParkPin.Engine;
+using ParkPin.Testing;
+
+namespace ParkPin.Screw.Tests;
+
+/// <summary>
+/// Plays the board that is on screen by tapping screws and holes through the main camera, as a player
+/// would: look, plan, make one move, let the planks settle, look again.
+/// </summary>
+public sealed class ScrewBot
+{
+    const float SettleSpeed = 0.05f;
+    const float SettleTurn = 3f;
+    const float MaxSettleSeconds = 3f;
+    const int MaxIdleLooks = 6;
+
+    readonly TestApp game;
+    BoardReader? lastReader;
+
+    public ScrewBot(TestApp game) => this.game = game;
+
+    /// <summary>Moves made so far, over all boards this bot played.</summary>
+    public int Moves { get; private set; }
+
+    /// <summary>What went wrong in the last <see cref="Clear"/> that failed.</summary>
+    public string Trouble { get; private set; } = "";
+
+    /// <summary>
+    /// Plays <paramref name="board"/> until all its planks are down (true), or until it sees no way on, the
+    /// board goes away, or <paramref name="maxSeconds"/> of game time pass (false).
+    /// </summary>
+    public bool Clear(Board board, float maxSeconds)
+    {
+        var reader = new BoardReader(board);
+        lastReader = reader;
+        var started = App.Current.Clock.Time;
+        var idle = 0;
+        var visited = new HashSet<ulong>();
+        Trouble = "";
+        while (board != null && board.bars.Count > 0)
+        {
+            if (App.Current.Clock.Time - started > maxSeconds)
+                return Fail("out of time");
+            Settle(board);
+            if (board == null || board.bars.Count == 0)
+                break;
+            var view = reader.Read();
+            visited.Add(view.Filled);
+            var plan = ScrewPlanner.Plan(view, visited: visited);
+            if (plan.Count == 0)
+                plan = ScrewPlanner.Plan(view);
+            if (plan.Count == 0 || !Make(reader, plan[0]))
+            {
+                // A plank may still be on its way down; look again a little later.
+                if (++idle > MaxIdleLooks)
+                    return Fail(plan.Count == 0 ? "no move left" : "a move was refused");
+                game.Seconds(0.5f);
+                continue;
+            }
+            idle = 0;
+            Moves++;
+        }
+        return board != null;
+    }
+
+    bool Make(BoardReader reader, ScrewMove move)
+    {
+        var holes = reader.Holes();
+        var screw = holes[move.From].thisScrew;
+        var target = holes[move.To];
+        if (screw == null || target.thisScrew == null)
+            return false;
+        Tap(screw.Transform.Position);
+        if (reader.Board.nowCatchScrew != screw)
+            return false;
+        Tap(target.Transform.Position);
+        if (target.thisScrew.SceneObject.ActiveSelf && reader.Board.nowCatchScrew == null)
+            return true;
+        // Refused: put the screw back by tapping the board between holes, where nothing answers.
+        if (reader.Board.nowCatchScrew != null)
+            Tap(reader.Board.Transform.TransformPoint(new Vector3(0.625f, 0.625f, 0)));
+        return false;
+    }
+
+    string Describe()
+    {
+        if (lastReader == null || lastReader.Board == null)
+            return "";
+        var view = lastReader.Read();
+        var holders = view.Holders();
+        var holes = string.Join(" ", view.Holes.Select((h, i) =>
+            $"{i}:{h.X:0.##},{h.Y:0.##}{((view.Filled >> i & 1) != 0 ? "F" : "")}{((view.CoveredNow >> i & 1) != 0 ? "C" : "")}"));
+        var planks = string.Join(" ", view.Poses.Select((p, i) =>
+            $"[{p.Position.X:0.##},{p.Position.Y:0.##} {p.Angle * 180 / MathF.PI:0} held {Convert.ToString((long)holders[i], 2)}]"));
+        return $"holes {holes} planks {planks}";
+    }
+
+    void Tap(Vector3 world)
+    {
+        var camera = Camera.Main ?? throw new InvalidOperationException("no main camera");
+        var screen = camera.WorldToScreenPoint(world);
+        game.TapScreen(new Vector2(screen.X, screen.Y));
+    }
+
+    /// <summary>Steps until no plank moves (joints are made 0.1 s after a screw goes in).</summary>
+    void Settle(Board board)
+    {
+        game.Seconds(0.2f);
+        var still = 0;
+        var waited = 0f;
+        while (waited < MaxSettleSeconds && board != null && still < 6)
+        {
+            var moving = board.bars.Any(b => b != null && b.GetComponent<Rigidbody2D>() is { } body
+                && (body.LinearVelocity.Length() > SettleSpeed || MathF.Abs(body.AngularVelocity) > SettleTurn));
+            still = moving ? 0 : still + 1;
+            game.Frame();
+            waited += TestApp.FrameSeconds;
+        }
+    }
+
+    bool Fail(string why)
+    {
+        Trouble = why + " " + Describe();
+        return false;
+    }
+}

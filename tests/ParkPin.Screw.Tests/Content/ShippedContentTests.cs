@@ -1,0 +1,87 @@
+using ParkPin.Engine;
+using ParkPin.Testing;
+
+namespace ParkPin.Screw.Tests;
+
+/// <summary>The shipped level list and stages: they load, start at rest, and grow harder at a steady pace.</summary>
+public sealed class ShippedContentTests
+{
+    /// <summary>The first level whose stages offer the paid extra hole.</summary>
+    const int PaidHoleFromLevel = 6;
+
+    [Fact]
+    public void TheLevelListPairsEveryLevelInFiveEqualGroupsInPlayOrder()
+    {
+        var groups = ShippedStages.ReadGroups();
+        Assert.Equal(ShippedStages.Groups, groups.Keys);
+        Assert.Single(groups.Values.Select(g => g.Count).Distinct());
+        var stages = ShippedStages.InPlayOrder();
+        Assert.True(stages.Count >= 40, $"{stages.Count} stages");
+        var expected = Enumerable.Range(1, stages.Count / 2)
+            .SelectMany(level => new[] { $"L{level:00}_before", $"L{level:00}_after" });
+        Assert.Equal(expected, stages);
+    }
+
+    [Fact]
+    public void EveryShippedStageLoadsAndFollowsTheCurve()
+    {
+        using var game = new TestApp().Start();
+        var stages = ShippedStages.InPlayOrder().Select(name => (Name: name, Data: StageLoader.Load(StageTemplates.StageFolder + name))).ToList();
+        Assert.Empty(game.Errors);
+        Assert.All(stages, s => Assert.NotNull(s.Data));
+
+        var first = stages[0].Data!;
+        Assert.InRange(first.planks!.Count, 1, 2);
+        var colours = new HashSet<string>();
+        for (var i = 0; i < stages.Count; i++)
+        {
+            var (name, stage) = (stages[i].Name, stages[i].Data!);
+            var level = i / 2 + 1;
+            var after = i % 2 == 1;
+            var planks = stage.planks!.Count;
+            var holes = stage.holes!;
+            colours.UnionWith(stage.planks!.Select(p => p!.color!));
+            Assert.True(stage.timeLimit is >= 45 and <= 300, $"{name}: time limit {stage.timeLimit}");
+            Assert.True(holes.Count(h => h!.needPay) == (level >= PaidHoleFromLevel ? 1 : 0), $"{name}: paid holes");
+            Assert.True(holes.Count(h => !h!.screw && !h.needPay) >= 1, $"{name}: no free hole");
+            if (after)
+                Assert.True(planks >= stages[i - 1].Data!.planks!.Count, $"{name} has fewer planks than its before stage");
+            if (i >= 2)
+                Assert.True(planks >= stages[i - 2].Data!.planks!.Count, $"{name} has fewer planks than the level before");
+        }
+        Assert.Equal(ColorBase.Palette.Keys.Order(), colours.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedStages.All), MemberType = typeof(ShippedStages))]
+    public void EveryShippedStageHangsStillUntilTheFirstMove(string stage)
+    {
+        using var run = new StageRun(stage);
+        var board = run.Board!;
+        var start = board.bars.Select(b => BoardReader.PoseOf(b)).ToList();
+
+        run.Game.Seconds(2);
+
+        Assert.Equal(start.Count, board.bars.Count);
+        for (var i = 0; i < start.Count; i++)
+        {
+            var now = BoardReader.PoseOf(board.bars[i]);
+            Assert.True((now.Position - start[i].Position).Length() < 0.05f && MathF.Abs(now.Angle - start[i].Angle) < 0.02f,
+                $"{stage}: plank {i} moved from {start[i]} to {now}");
+        }
+        Assert.Contains(board.holes, h => !h.thisScrew!.SceneObject.ActiveSelf && h.shelterBars.Count == 0);
+        Assert.Empty(run.Game.Errors);
+    }
+
+    [Fact]
+    public void LaterStagesHideFreeHolesUnderPlanks()
+    {
+        var covered = ShippedStages.InPlayOrder().Skip(6).Select(name =>
+        {
+            using var run = new StageRun(name);
+            run.Game.Frames(3);
+            return run.Board!.holes.Count(h => !h.thisScrew!.SceneObject.ActiveSelf && h.shelterBars.Count > 0);
+        }).ToList();
+        Assert.True(covered.Count(c => c > 0) >= covered.Count * 3 / 4, $"covered holes per stage: {string.Join(", ", covered)}");
+    }
+}
