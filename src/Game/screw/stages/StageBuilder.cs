@@ -126,6 +126,9 @@ public static class StageBuilder
         return screw;
     }
 
+    /// <summary>How quickly a hanging plank stops swinging.</summary>
+    public const float PlankAngularDamping = 1.5f;
+
     static Bar NewPlank(StagePlank data, Transform parent, int order, StagePictures pictures, Layers layers)
     {
         var o = new SceneObject("Plank_" + data.id, parent) { Layer = layers.Define(BoardParts.PlankLayer(data.layer)) };
@@ -134,7 +137,8 @@ public static class StageBuilder
         // Child 0 is the centre marker; the board gives it its trigger when the stage is created.
         new SceneObject("中心", o.Transform);
 
-        o.AddComponent<Rigidbody2D>();
+        // Some damping lets a plank left on one screw settle instead of swinging for a long time.
+        o.AddComponent<Rigidbody2D>().AngularDamping = PlankAngularDamping;
         var outline = StageLoader.Outline(data.shape, out _)!;
         var holes = new List<Vector2>();
         foreach (var h in data.holes ?? [])
