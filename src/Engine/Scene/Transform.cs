@@ -13,6 +13,14 @@ public sealed class Transform
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
 
+    // The world pose is cached until this transform or a parent changes. A dirty transform has only dirty
+    // descendants, so marking stops at the first one already dirty.
+    Matrix4x4 world;
+    Matrix4x4 worldInverse;
+    Quaternion worldRotation;
+    bool dirty = true;
+    bool inverseValid;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -28,32 +36,71 @@ public sealed class Transform
 
     public Transform Root => Parent == null ? this : Parent.Root;
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            MarkDirty();
+        }
+    }
 
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = Quaternion.Normalize(value);
+            MarkDirty();
+        }
+    }
 
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            localScale = value;
+            MarkDirty();
+        }
+    }
 
     public Vector3 LocalEulerAngles
     {
         get => Engine.EulerAngles.FromQuaternion(localRotation);
-        set => localRotation = Engine.EulerAngles.ToQuaternion(value);
+        set => LocalRotation = Engine.EulerAngles.ToQuaternion(value);
     }
 
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
 
-    public Matrix4x4 WorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Refresh();
+            return world;
+        }
+    }
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.WorldMatrix);
-        set => localPosition = Parent == null ? value : Vector3.Transform(value, Invert(Parent.WorldMatrix));
+        get
+        {
+            Refresh();
+            return world.Translation;
+        }
+        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldInverse);
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        get
+        {
+            Refresh();
+            return worldRotation;
+        }
         set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
@@ -74,7 +121,7 @@ public sealed class Transform
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
 
-    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, Invert(WorldMatrix));
+    public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldInverse);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
@@ -118,7 +165,7 @@ public sealed class Transform
         {
             Position = position;
             Rotation = rotation;
-            localScale = newParent == null ? scale : scale / NonZero(newParent.LossyScale);
+            LocalScale = newParent == null ? scale : scale / NonZero(newParent.LossyScale);
         }
     }
 
@@ -154,6 +201,7 @@ public sealed class Transform
     internal void AttachChild(Transform child, int index = -1)
     {
         child.Parent = this;
+        child.MarkDirty();
         if (index < 0 || index >= children.Count)
             children.Add(child);
         else
@@ -164,9 +212,51 @@ public sealed class Transform
     {
         children.Remove(child);
         child.Parent = null;
+        child.MarkDirty();
     }
 
-    internal void ClearParent() => Parent = null;
+    Matrix4x4 WorldInverse
+    {
+        get
+        {
+            Refresh();
+            if (!inverseValid)
+            {
+                worldInverse = Invert(world);
+                inverseValid = true;
+            }
+            return worldInverse;
+        }
+    }
+
+    void MarkDirty()
+    {
+        if (dirty)
+            return;
+        dirty = true;
+        inverseValid = false;
+        foreach (var child in children)
+            child.MarkDirty();
+    }
+
+    void Refresh()
+    {
+        if (!dirty)
+            return;
+        if (Parent == null)
+        {
+            world = LocalMatrix;
+            worldRotation = localRotation;
+        }
+        else
+        {
+            Parent.Refresh();
+            world = LocalMatrix * Parent.world;
+            worldRotation = Quaternion.Normalize(Parent.worldRotation * localRotation);
+        }
+        inverseValid = false;
+        dirty = false;
+    }
 
     internal static Quaternion LookRotation(Vector3 forward, Vector3 up)
     {

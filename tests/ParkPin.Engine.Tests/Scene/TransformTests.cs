@@ -81,4 +81,23 @@ public class TransformTests : IDisposable
         Near(new Vector3(-4, 5, 6), child.Transform.Position);
         Near(Vector3.UnitZ, child.Transform.Forward);
     }
+
+    [Fact]
+    public void A_grandchild_read_before_its_parents_move_reads_the_new_pose_after()
+    {
+        var root = new SceneObject("root");
+        var middle = new SceneObject("middle", root.Transform);
+        var leaf = new SceneObject("leaf", middle.Transform);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), leaf.Transform.Position);
+
+        root.Transform.Position = new Vector3(0, 5, 0);
+        Near(new Vector3(1, 5, 0), leaf.Transform.Position);
+        middle.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+        Near(new Vector3(0, 6, 0), leaf.Transform.Position);
+        leaf.Transform.SetParent(null);
+        Near(new Vector3(0, 6, 0), leaf.Transform.Position);
+        root.Transform.Position = Vector3.Zero;
+        Near(new Vector3(0, 6, 0), leaf.Transform.Position);
+    }
 }
