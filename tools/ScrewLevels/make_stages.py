@@ -354,6 +354,10 @@ def design_job(job):
     return design(level, after, LEVELS[level - 1][after])
 
 
+# The teaching hand of the first stage: lift this screw, put it into that hole.
+HINTS = {"L01_before": {"screw": "h02", "hole": "h01"}}
+
+
 def main():
     from multiprocessing import Pool
     check = "--check" in sys.argv
@@ -368,7 +372,10 @@ def main():
         designed = pool.map(design_job, jobs)
     for (level, after), (stage, path, share) in zip(jobs, designed):
         order.append(stage.name)
-        files[stage.name] = json.dumps(to_json(stage), indent=2) + "\n"
+        data = to_json(stage)
+        if stage.name in HINTS:
+            data["hint"] = HINTS[stage.name]
+        files[stage.name] = json.dumps(data, indent=2) + "\n"
         colors = len({p.color for p in stage.planks})
         covered = sum(1 for hid, h in stage.holes.items() if not h["screw"] and not h.get("needPay")
                       and any(p.covers((h["x"], h["y"])) for p in stage.planks))

@@ -45,6 +45,8 @@ public class StageLoaderTests : IDisposable
     [InlineData("\"direction\": 0", "\"direction\": 9", "push direction")]
     [InlineData("\"fallLine\": { \"y\": -7.0 }", "\"fallLine\": { \"y\": 5.0 }", "fall line")]
     [InlineData("\"fallLine\": { \"y\": -7.0 }", "\"fallLine\": { }", "fallLine")]
+    [InlineData("\"fallLine\": { \"y\": -7.0 }", "\"fallLine\": { \"y\": -7.0 }, \"hint\": { \"screw\": \"g\", \"hole\": \"b\" }", "hint.screw")]
+    [InlineData("\"fallLine\": { \"y\": -7.0 }", "\"fallLine\": { \"y\": -7.0 }, \"hint\": { \"screw\": \"a\", \"hole\": \"b\" }", "hint.hole")]
     [InlineData("\"x\": 0.0, \"y\": 2.0,", "\"x\": \"0\", \"y\": 2.0,", "not valid JSON")]
     public void A_stage_that_breaks_a_rule_is_refused_with_one_line_naming_the_file_and_the_rule(string from, string to, string rule)
     {

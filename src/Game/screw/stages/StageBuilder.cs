@@ -67,6 +67,9 @@ public static class StageBuilder
                 screwsById[id!].barsWithScrew.Add(bar);
         }
 
+        if (stage.hint != null)
+            NewHint(stage.hint, stage.holes, screwsById, root.Transform, pictures);
+
         // Hidden last, so every link above is made on live objects first.
         foreach (var data in stage.holes)
         {
@@ -169,6 +172,26 @@ public static class StageBuilder
             bar.forcePower = data.push.power;
         }
         return bar;
+    }
+
+    /// <summary>The teaching hand: over the screw while it can be tapped, over the target hole once it is lifted.</summary>
+    static void NewHint(StageHint hint, List<StageHole?> holes, Dictionary<string, Screw> screwsById, Transform parent, StagePictures pictures)
+    {
+        var o = new SceneObject("Hint", parent);
+        var check = o.AddComponent<HintShowCheck>();
+        check.col = screwsById[hint.screw!].col;
+        check.arrowAnim = HintHand(o.Transform, "指向螺丝", holes.First(h => h!.id == hint.screw)!, pictures);
+        check.arrowAnim2 = HintHand(o.Transform, "指向空孔", holes.First(h => h!.id == hint.hole)!, pictures);
+        o.AddComponent<HintRetire>().watched = screwsById[hint.screw!];
+    }
+
+    static SceneObject HintHand(Transform parent, string name, StageHole at, StagePictures pictures)
+    {
+        var hand = Sprite(parent, name, pictures.HintHand, new Vector2(0.9f, 0.9f), 60, new Vector4(1f, 0.85f, 0.6f, 1f));
+        // The fingertip sits at the picture's top left, so the hand rests below and right of its target.
+        hand.Transform.LocalPosition = new Vector3(at.x!.Value + 0.38f, at.y!.Value - 0.38f, 0);
+        hand.SceneObject.AddComponent<HintBob>();
+        return hand.SceneObject;
     }
 
     static SpriteRenderer Sprite(Transform parent, string name, Picture? picture, Vector2 size, int order, Vector4 placeholder)

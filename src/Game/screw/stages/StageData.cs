@@ -8,4 +8,5 @@ public sealed class StageData
     public List<StageHole?>? holes;
     public List<StagePlank?>? planks;
     public StageFallLine? fallLine;
+    public StageHint? hint;
 }

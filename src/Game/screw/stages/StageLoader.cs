@@ -95,6 +95,17 @@ public static class StageLoader
             if (problem != null)
                 return $"plank \"{plank.id}\": {problem}";
         }
+        return CheckHint(stage.hint, holes);
+    }
+
+    static string? CheckHint(StageHint? hint, Dictionary<string, StageHole> holes)
+    {
+        if (hint == null)
+            return null;
+        if (hint.screw == null || !holes.TryGetValue(hint.screw, out var from) || !from.screw)
+            return "hint.screw must name a hole that starts with a screw";
+        if (hint.hole == null || !holes.TryGetValue(hint.hole, out var to) || to.screw)
+            return "hint.hole must name a hole that starts empty";
         return null;
     }
 

@@ -22,4 +22,6 @@ public sealed class StagePictures
     public Picture? PlankRight { get; } = GameResources.LoadPicture("Screw/plank_cap_right");
 
     public Picture? PlankHole { get; } = GameResources.LoadPicture("Screw/plank_hole");
+
+    public Picture? HintHand { get; } = GameResources.LoadPicture("Screw/hand_hint");
 }
