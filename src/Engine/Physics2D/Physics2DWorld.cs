@@ -25,7 +25,7 @@ public sealed class Physics2DWorld : IPhysicsStepper
     readonly List<Collider2D> colliders = new();
     readonly List<Collider2D> pending = new();
     readonly List<HingeJoint2D> joints = new();
-    readonly int[] masks = new int[32];
+    readonly CollisionMatrix2D matrix = new();
     readonly FixtureBuilder builder = new();
     readonly ContactTracker contacts = new();
     readonly List<Collider2D> hits = new();
@@ -35,7 +35,6 @@ public sealed class Physics2DWorld : IPhysicsStepper
     Body? ground;
     bool reattachAll;
     bool jointsDirty;
-    int matrixVersion;
     AetherVector2 queryPoint;
     int queryMask;
     Collider2D? rayHit;
@@ -48,7 +47,6 @@ public sealed class Physics2DWorld : IPhysicsStepper
         App = app;
         PhysicsSettings.Ensure();
         world = new AetherWorld(new AetherVector2(0, -9.81f));
-        Array.Fill(masks, -1);
         pointQuery = CollectPointHit;
         wakeQuery = WakeDynamic;
         rayQuery = CollectRayHit;
@@ -67,41 +65,15 @@ public sealed class Physics2DWorld : IPhysicsStepper
     }
 
     /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or meet again).</summary>
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
-    {
-        CheckLayer(a);
-        CheckLayer(b);
-        SetBit(a, b, !ignore);
-        SetBit(b, a, !ignore);
-        matrixVersion++;
-    }
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => matrix.Ignore(a, b, ignore);
 
-    public bool GetIgnoreLayerCollision(int a, int b)
-    {
-        CheckLayer(a);
-        CheckLayer(b);
-        return (masks[a] & (1 << b)) == 0;
-    }
+    public bool GetIgnoreLayerCollision(int a, int b) => matrix.IsIgnored(a, b);
 
     /// <summary>Sets which layers <paramref name="layer"/> meets (one bit per layer); the matrix stays symmetric.</summary>
-    public void SetCollisionMask(int layer, int mask)
-    {
-        CheckLayer(layer);
-        for (var other = 0; other < 32; other++)
-        {
-            var meets = (mask & (1 << other)) != 0;
-            SetBit(layer, other, meets);
-            SetBit(other, layer, meets);
-        }
-        matrixVersion++;
-    }
+    public void SetCollisionMask(int layer, int mask) => matrix.SetMask(layer, mask);
 
     /// <summary>The layers that <paramref name="layer"/> meets, one bit per layer.</summary>
-    public int GetCollisionMask(int layer)
-    {
-        CheckLayer(layer);
-        return masks[layer];
-    }
+    public int GetCollisionMask(int layer) => matrix.MaskOf(layer);
 
     /// <summary>
     /// The collider containing <paramref name="point"/> on the layers of <paramref name="layerMask"/>, triggers
@@ -188,7 +160,7 @@ public sealed class Physics2DWorld : IPhysicsStepper
         AttachPending();
         foreach (var c in colliders)
         {
-            if (c.Link != null && (c.SceneObject.Layer != c.AppliedLayer || c.AppliedMatrixVersion != matrixVersion))
+            if (c.Link != null && (c.SceneObject.Layer != c.AppliedLayer || c.AppliedMatrixVersion != matrix.Version))
                 ApplyLayer(c);
         }
         if (jointsDirty)
@@ -372,14 +344,14 @@ public sealed class Physics2DWorld : IPhysicsStepper
     {
         var layer = collider.SceneObject.Layer & 31;
         var category = (Category)(1 << layer);
-        var meets = (Category)masks[layer];
+        var meets = (Category)matrix.MaskOf(layer);
         foreach (var fixture in collider.Fixtures)
         {
             fixture.CollisionCategories = category;
             fixture.CollidesWith = meets;
         }
         collider.AppliedLayer = collider.SceneObject.Layer;
-        collider.AppliedMatrixVersion = matrixVersion;
+        collider.AppliedMatrixVersion = matrix.Version;
     }
 
     void ResolveJoints()
@@ -551,19 +523,5 @@ public sealed class Physics2DWorld : IPhysicsStepper
             }
             list[j + 1] = item;
         }
-    }
-
-    void SetBit(int row, int column, bool on)
-    {
-        if (on)
-            masks[row] |= 1 << column;
-        else
-            masks[row] &= ~(1 << column);
-    }
-
-    static void CheckLayer(int layer)
-    {
-        if (layer is < 0 or > 31)
-            throw new ArgumentOutOfRangeException(nameof(layer), layer, "layers are 0 to 31");
     }
 }

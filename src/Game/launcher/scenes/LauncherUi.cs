@@ -108,17 +108,18 @@ public static class LauncherUi
     static readonly Vector4 ButtonTint = new(0.98f, 0.58f, 0.22f, 1f);
 
     /// <summary>A horizontal bar: a background, a fill image and a slider that drives it.</summary>
-    public static Slider Bar(Transform parent, string name, Vector2 center, Vector2 size)
+    public static Slider Bar(Transform parent, string name, Vector2 center, Vector2 size,
+        string backPicture = "Launcher/bar_bg", string fillPicture = "Launcher/bar_fill", float fillInset = 6)
     {
         var o = new SceneObject(name, parent);
         var back = o.AddComponent<Image>();
         Place(back, center, size);
-        back.Picture = Load("Launcher/bar_bg");
+        back.Picture = Load(backPicture);
         back.Color = back.Picture == null ? new Vector4(0.1f, 0.12f, 0.2f, 0.8f) : White;
         back.RaycastTarget = false;
         var fill = new SceneObject("Fill", o.Transform).AddComponent<Image>();
-        fill.Stretch(6);
-        fill.Picture = Load("Launcher/bar_fill");
+        fill.Stretch(fillInset);
+        fill.Picture = Load(fillPicture);
         fill.Color = fill.Picture == null ? new Vector4(1f, 0.78f, 0.25f, 1f) : White;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;

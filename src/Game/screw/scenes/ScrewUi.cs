@@ -66,25 +66,8 @@ public static class ScrewUi
     }
 
     /// <summary>A progress bar from the screw game's bar pictures.</summary>
-    public static Slider Bar(Transform parent, string name, Vector2 center, Vector2 size)
-    {
-        var o = new SceneObject(name, parent);
-        var back = o.AddComponent<Image>();
-        LauncherUi.Place(back, center, size);
-        back.Picture = LauncherUi.Load("Screw/progress_bg");
-        back.RaycastTarget = false;
-        var fill = new SceneObject("Fill", o.Transform).AddComponent<Image>();
-        fill.Stretch();
-        fill.Picture = LauncherUi.Load("Screw/progress_fill");
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
-        var slider = o.AddComponent<Slider>();
-        slider.Stretch();
-        slider.FillImage = fill;
-        slider.Value = 0;
-        return slider;
-    }
+    public static Slider Bar(Transform parent, string name, Vector2 center, Vector2 size) =>
+        LauncherUi.Bar(parent, name, center, size, "Screw/progress_bg", "Screw/progress_fill", fillInset: 0);
 
     /// <summary>A rounded-looking counter: a dark pill with an icon and a number.</summary>
     public static Text Counter(Transform parent, string name, string icon, Vector2 center, float width = 250)
