@@ -1,11 +1,9 @@
 using nkast.Aether.Physics2D.Collision;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using nkast.Aether.Physics2D.Dynamics.Joints;
 using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 using Vector2 = System.Numerics.Vector2;
-using Vector3 = System.Numerics.Vector3;
 
 namespace ParkPin.Engine;
 
@@ -19,37 +17,28 @@ namespace ParkPin.Engine;
 /// </summary>
 public sealed class Physics2DWorld : IPhysicsStepper
 {
-    const float LongestRay = 100_000f;
     readonly AetherWorld world;
     readonly List<BodyLink> links = new();
     readonly List<Collider2D> colliders = new();
     readonly List<Collider2D> pending = new();
     readonly List<HingeJoint2D> joints = new();
     readonly CollisionMatrix2D matrix = new();
+    readonly PointQueries2D queries;
+    readonly HingeBuilder2D hinges;
     readonly FixtureBuilder builder = new();
     readonly ContactTracker contacts = new();
-    readonly List<Collider2D> hits = new();
-    readonly QueryReportFixtureDelegate pointQuery;
     readonly QueryReportFixtureDelegate wakeQuery;
-    readonly RayCastReportFixtureDelegate rayQuery;
-    Body? ground;
     bool reattachAll;
     bool jointsDirty;
-    AetherVector2 queryPoint;
-    int queryMask;
-    Collider2D? rayHit;
-    float rayFraction;
-    AetherVector2 rayPoint;
-    AetherVector2 rayNormal;
 
     internal Physics2DWorld(App app)
     {
         App = app;
         PhysicsSettings.Ensure();
         world = new AetherWorld(new AetherVector2(0, -9.81f));
-        pointQuery = CollectPointHit;
         wakeQuery = WakeDynamic;
-        rayQuery = CollectRayHit;
+        queries = new PointQueries2D(world);
+        hinges = new HingeBuilder2D(world);
         world.ContactManager.PreSolve = SkipTriggerResponse;
     }
 
@@ -80,14 +69,14 @@ public sealed class Physics2DWorld : IPhysicsStepper
     /// included; of several, the one created first.
     /// </summary>
     public Collider2D? OverlapPoint(Vector2 point, int layerMask = Layers.DefaultRaycastMask) =>
-        QueryPoint(point, layerMask) > 0 ? hits[0] : null;
+        QueryPoint(point, layerMask) > 0 ? queries.Hits[0] : null;
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with every collider containing the point, in creation order.</summary>
     public int OverlapPointAll(Vector2 point, List<Collider2D> results, int layerMask = Layers.DefaultRaycastMask)
     {
         results.Clear();
         QueryPoint(point, layerMask);
-        results.AddRange(hits);
+        results.AddRange(queries.Hits);
         return results.Count;
     }
 
@@ -106,20 +95,8 @@ public sealed class Physics2DWorld : IPhysicsStepper
     public RaycastHit2D Raycast(Vector2 origin, Vector2 direction, float distance = float.PositiveInfinity,
         int layerMask = Layers.DefaultRaycastMask)
     {
-        var backwards = direction == Vector2.Zero ? Vector2.Zero : -Vector2.Normalize(direction);
-        if (QueryPoint(origin, layerMask) > 0)
-            return new RaycastHit2D(hits[0], origin, backwards, 0, 0);
-        if (direction == Vector2.Zero || !(distance > 0))
-            return default;
-        var length = MathF.Min(distance, LongestRay);
-        var end = origin - backwards * length;
-        rayHit = null;
-        rayFraction = 1;
-        queryMask = layerMask;
-        world.RayCast(rayQuery, Planar.ToAether(origin), Planar.ToAether(end));
-        if (rayHit is null)
-            return default;
-        return new RaycastHit2D(rayHit, Planar.ToNumerics(rayPoint), Planar.ToNumerics(rayNormal), rayFraction * length, rayFraction);
+        Flush();
+        return queries.Raycast(origin, direction, distance, layerMask);
     }
 
     /// <summary>Catches up with the scene, steps the simulation, writes bodies back and calls the handlers.</summary>
@@ -222,14 +199,14 @@ public sealed class Physics2DWorld : IPhysicsStepper
     internal void RemoveJoint(HingeJoint2D joint)
     {
         joints.Remove(joint);
-        DestroyJoint(joint);
+        hinges.Destroy(joint);
     }
 
     internal void JointChanged(HingeJoint2D joint)
     {
         if (!joints.Contains(joint))
             return;
-        DestroyJoint(joint);
+        hinges.Destroy(joint);
         jointsDirty = true;
     }
 
@@ -324,7 +301,7 @@ public sealed class Physics2DWorld : IPhysicsStepper
         {
             if (joint.Joint != null && (joint.Joint.BodyA == link.Body || joint.Joint.BodyB == link.Body))
             {
-                DestroyJoint(joint);
+                hinges.Destroy(joint);
                 jointsDirty = true;
             }
         }
@@ -362,70 +339,13 @@ public sealed class Physics2DWorld : IPhysicsStepper
             var own = FindRigidbody(joint.Transform)?.Link;
             if (joint.Joint != null)
             {
-                if (joint.Joint.BodyA == (own?.Body ?? ground))
+                if (joint.Joint.BodyA == (own?.Body ?? hinges.GroundOrNull))
                     continue;
-                DestroyJoint(joint);
+                hinges.Destroy(joint);
             }
-            CreateJoint(joint, own);
+            hinges.Create(joint, own);
         }
     }
-
-    void CreateJoint(HingeJoint2D joint, BodyLink? own)
-    {
-        BodyLink? other = null;
-        var connected = joint.ConnectedBody;
-        if (connected is not null)
-        {
-            // A connected body that is gone or hidden leaves the joint waiting.
-            if (connected.IsDestroyed || connected.Link == null)
-                return;
-            other = connected.Link;
-        }
-        if (ReferenceEquals(own, other))
-            return;
-        var bodyA = own?.Body ?? Ground();
-        var bodyB = other?.Body ?? Ground();
-        var anchor = Planar.XY(joint.Transform.TransformPoint(new Vector3(joint.Anchor, 0)));
-        Vector2 connectedWorld;
-        if (joint.AutoConfigureConnectedAnchor)
-        {
-            connectedWorld = anchor;
-            joint.SetAutoConnectedAnchor(other == null
-                ? anchor
-                : Planar.XY(other.Transform.InverseTransformPoint(new Vector3(anchor, other.Transform.Position.Z))));
-        }
-        else
-        {
-            connectedWorld = other == null
-                ? joint.ConnectedAnchor
-                : Planar.XY(other.Transform.TransformPoint(new Vector3(joint.ConnectedAnchor, 0)));
-        }
-        var hinge = new RevoluteJoint(bodyA, bodyB,
-            Planar.ToBodyFrame(anchor, bodyA.Position, bodyA.Rotation),
-            Planar.ToBodyFrame(connectedWorld, bodyB.Position, bodyB.Rotation))
-        {
-            CollideConnected = joint.EnableCollision,
-        };
-        world.Add(hinge);
-        joint.Joint = hinge;
-        bodyA.Awake = true;
-        bodyB.Awake = true;
-    }
-
-    void DestroyJoint(HingeJoint2D joint)
-    {
-        var hinge = joint.Joint;
-        if (hinge == null)
-            return;
-        joint.Joint = null;
-        if (hinge.World != null)
-            world.Remove(hinge);
-        // Letting go must wake a resting body, or it would hang in the air.
-        hinge.BodyA.Awake = true;
-        hinge.BodyB.Awake = true;
-    }
-
-    Body Ground() => ground ??= world.CreateBody();
 
     /// <summary>The nearest rigidbody in the world on the object or its parents.</summary>
     static Rigidbody2D? FindRigidbody(Transform transform)
@@ -445,35 +365,7 @@ public sealed class Physics2DWorld : IPhysicsStepper
     int QueryPoint(Vector2 point, int layerMask)
     {
         Flush();
-        hits.Clear();
-        queryPoint = Planar.ToAether(point);
-        queryMask = layerMask;
-        var margin = new AetherVector2(1e-4f, 1e-4f);
-        var box = new AABB(queryPoint - margin, queryPoint + margin);
-        world.QueryAABB(pointQuery, ref box);
-        SortByCreation(hits);
-        return hits.Count;
-    }
-
-    bool CollectPointHit(Fixture fixture)
-    {
-        if (fixture.Tag is Collider2D c && Selected(c, queryMask) && !hits.Contains(c) && fixture.TestPoint(ref queryPoint))
-            hits.Add(c);
-        return true;
-    }
-
-    float CollectRayHit(Fixture fixture, AetherVector2 point, AetherVector2 normal, float fraction)
-    {
-        if (fixture.Tag is not Collider2D c || !Selected(c, queryMask))
-            return -1;
-        if (rayHit is null || fraction < rayFraction || (fraction == rayFraction && c.CreationOrder < rayHit.CreationOrder))
-        {
-            rayHit = c;
-            rayFraction = fraction;
-            rayPoint = point;
-            rayNormal = normal;
-        }
-        return fraction;
+        return queries.QueryPoint(point, layerMask);
     }
 
     // Triggers are solid fixtures whose contacts are never solved: the library's own sensors allocate on every
@@ -483,8 +375,6 @@ public sealed class Physics2DWorld : IPhysicsStepper
         if (contact.FixtureA.Tag is Collider2D { IsTrigger: true } || contact.FixtureB.Tag is Collider2D { IsTrigger: true })
             contact.Enabled = false;
     }
-
-    static bool Selected(Collider2D c, int layerMask) => !c.IsDestroyed && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0;
 
     void WakeTouching(BodyLink link)
     {
@@ -508,20 +398,5 @@ public sealed class Physics2DWorld : IPhysicsStepper
         if (fixture.Body.BodyType == BodyType.Dynamic && !fixture.Body.Awake)
             fixture.Body.Awake = true;
         return true;
-    }
-
-    static void SortByCreation(List<Collider2D> list)
-    {
-        for (var i = 1; i < list.Count; i++)
-        {
-            var item = list[i];
-            var j = i - 1;
-            while (j >= 0 && list[j].CreationOrder > item.CreationOrder)
-            {
-                list[j + 1] = list[j];
-                j--;
-            }
-            list[j + 1] = item;
-        }
     }
 }
