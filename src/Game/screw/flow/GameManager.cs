@@ -108,29 +108,14 @@ public sealed class GameManager : Component
         if (panels != null && panels.nowOpenPanel != PanelType.GamePlayPanel)
             panels.OpenPanel(PanelType.GamePlayPanel);
         var play = PlayPanel();
-        pullNeedTNum = 1;
-        isBeforeLevel = true;
         if (play != null)
             play.useTime = 0;
-        fadeOn = false;
-        pullMode = false;
-        ShowPullCost();
-        ShowTitle(play);
-        if (nowPlayLevel != null)
-            Destroy(nowPlayLevel);
-        nowPlayLevel = null;
+        ClearStage(play, before: true);
 
         var n = LevelCount;
         if (levelIndex > n && n > 0)
             levelIndexFake = n >= 3 ? Rand.Range(2, n) : n;
-        var template = StageTemplate(PlayedLevel(), 0);
-        TakeTimeLimit(template, before: true);
-        if (play != null)
-        {
-            play.remainingtime = defaultGameTimeBefore;
-            play.afterLevelHint?.SetActive(false);
-        }
-        CreateStage(template);
+        PlayStage(play, before: true);
         if (play != null)
         {
             play.UnderItems?.SetActive(levelIndex != 1);
@@ -142,8 +127,16 @@ public sealed class GameManager : Component
     public void AfterGameStart()
     {
         var play = PlayPanel();
+        ClearStage(play, before: false);
+        PlayStage(play, before: false);
+        play?.UnderItems?.SetActive(true);
+    }
+
+    /// <summary>Item state back to a fresh stage, the title shown and the old stage instance gone.</summary>
+    void ClearStage(GamePlayPanel? play, bool before)
+    {
         pullNeedTNum = 1;
-        isBeforeLevel = false;
+        isBeforeLevel = before;
         fadeOn = false;
         pullMode = false;
         ShowPullCost();
@@ -151,15 +144,19 @@ public sealed class GameManager : Component
         if (nowPlayLevel != null)
             Destroy(nowPlayLevel);
         nowPlayLevel = null;
-        var template = StageTemplate(PlayedLevel(), 1);
-        TakeTimeLimit(template, before: false);
+    }
+
+    /// <summary>Creates the played level's before or after stage with its clock.</summary>
+    void PlayStage(GamePlayPanel? play, bool before)
+    {
+        var template = StageTemplate(PlayedLevel(), before ? 0 : 1);
+        TakeTimeLimit(template, before);
         if (play != null)
         {
-            play.remainingtime = defaultGameTimeAfter;
-            play.afterLevelHint?.SetActive(true);
+            play.remainingtime = before ? defaultGameTimeBefore : defaultGameTimeAfter;
+            play.afterLevelHint?.SetActive(!before);
         }
         CreateStage(template);
-        play?.UnderItems?.SetActive(true);
     }
 
     /// <summary>Adds <paramref name="num"/> (may be negative) to a currency, stores it and refreshes its displays.</summary>
