@@ -1,14 +1,17 @@
 #!/bin/sh
 # Regenerates the launcher pictures: Python writes the SVG sources into tools/ArtGen/src,
 # rsvg-convert turns each into a PNG under src/Game/launcher/Resources, pngquant/optipng shrink them.
+# render_screw.sh runs the same steps for the screw game: render.sh GENERATOR SOURCES GAME.
 set -eu
 here=$(cd "$(dirname "$0")" && pwd)
 root=$(cd "$here/../.." && pwd)
-out="$root/src/Game/launcher/Resources"
+generator=${1:-pictures.py}
+sources="$here/${2:-src}"
+out="$root/src/Game/${3:-launcher}/Resources"
 
-PYTHONDONTWRITEBYTECODE=1 python3 "$here/gen/pictures.py" "$here/src" >/dev/null
+PYTHONDONTWRITEBYTECODE=1 python3 "$here/gen/$generator" "$sources" >/dev/null
 
-cd "$here/src"
+cd "$sources"
 find . -name '*.svg' | sort | while read -r svg; do
     rel=${svg#./}
     png="$out/${rel%.svg}.png"
