@@ -90,22 +90,13 @@ public sealed class Sequence : Tween
 
     internal override void Render(double time)
     {
-        var t = time - Delay;
-        if (t < 0)
-        {
-            if (!IsStarted)
-                return;
-            t = 0;
-        }
-        Begin();
+        if (!TryLocalTime(time, out var t, out var total))
+            return;
         if (double.IsPositiveInfinity(t))
         {
-            AtEnd = true;
             Seek(Duration);
             return;
         }
-        var total = Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
-        AtEnd = t + Epsilon >= total;
         var progress = RoundProgress(Math.Min(t, total), AtEnd, out var round);
         if (round != lastRound)
         {

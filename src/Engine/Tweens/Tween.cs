@@ -163,25 +163,35 @@ public abstract class Tween
     /// <summary>Shows the tween at <paramref name="time"/> seconds after its creation (delay included) and sets <see cref="AtEnd"/>.</summary>
     internal virtual void Render(double time)
     {
-        var t = time - Delay;
+        if (!TryLocalTime(time, out var t, out var total))
+            return;
+        if (double.IsPositiveInfinity(t))
+        {
+            // Completing an endless loop: the end values, once.
+            Apply(1f);
+            return;
+        }
+        Apply(Easing.Evaluate(Ease, RoundProgress(Math.Min(t, total), AtEnd, out _)));
+    }
+
+    /// <summary>
+    /// Time since the delay ended (held at 0 for a started tween wound back into its delay) and the length of
+    /// every round together; sets <see cref="AtEnd"/>. False while a tween that has not started waits out its delay.
+    /// </summary>
+    private protected bool TryLocalTime(double time, out double t, out double total)
+    {
+        t = time - Delay;
+        total = Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
         if (t < 0)
         {
             // Before its delay is over a tween writes nothing, unless a sequence winds it back.
             if (!IsStarted)
-                return;
+                return false;
             t = 0;
         }
         Begin();
-        if (double.IsPositiveInfinity(t))
-        {
-            // Completing an endless loop: the end values, once.
-            AtEnd = true;
-            Apply(1f);
-            return;
-        }
-        var total = Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
-        AtEnd = t + Epsilon >= total;
-        Apply(Easing.Evaluate(Ease, RoundProgress(Math.Min(t, total), AtEnd, out _)));
+        AtEnd = double.IsPositiveInfinity(t) || t + Epsilon >= total;
+        return true;
     }
 
     /// <summary>Progress in [0, 1] within the current round, mirrored on the way back of a yoyo.</summary>
