@@ -59,7 +59,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    AudioSystem Audio => App.Current.Audio;
+    AudioSystem Audio => World.App.Audio;
 
     bool MainPlaying => voice != 0 && !paused && (Loop || Audio.Now - startedAt < ClipLength);
 

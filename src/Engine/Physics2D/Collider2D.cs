@@ -72,7 +72,7 @@ public abstract class Collider2D : Component
 
     protected internal override void OnShown()
     {
-        physics = App.Current.Physics2D;
+        physics = World.App.Physics2D;
         physics.AddCollider(this);
     }
 

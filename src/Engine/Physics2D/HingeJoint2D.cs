@@ -98,7 +98,7 @@ public sealed class HingeJoint2D : Component
 
     protected internal override void OnShown()
     {
-        physics = App.Current.Physics2D;
+        physics = World.App.Physics2D;
         physics.AddJoint(this);
     }
 

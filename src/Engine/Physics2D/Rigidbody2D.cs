@@ -205,7 +205,7 @@ public sealed class Rigidbody2D : Component
 
     protected internal override void OnShown()
     {
-        physics = App.Current.Physics2D;
+        physics = World.App.Physics2D;
         physics.AddRigidbody(this);
     }
 
