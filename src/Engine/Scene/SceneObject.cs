@@ -170,6 +170,13 @@ public sealed class SceneObject
     public static SceneObject Instantiate(Template template, Transform? parent) =>
         App.Current.World.Instantiate(template, null, null, parent);
 
+    /// <summary>
+    /// A new copy whose root is inactive: none of its components is created or shown until it is
+    /// activated, so it can be placed first and its hooks see where it stands.
+    /// </summary>
+    public static SceneObject InstantiateInactive(Template template) =>
+        App.Current.World.Instantiate(template, null, null, null, active: false);
+
     /// <summary>Marks the object and its children destroyed now; they leave the world at the end of the frame.</summary>
     public static void Destroy(SceneObject? target)
     {

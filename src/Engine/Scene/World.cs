@@ -131,13 +131,16 @@ internal sealed class World
         return found;
     }
 
-    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent, bool active = true)
     {
         Lifecycle.BeginBatch();
         try
         {
             var root = template.Build();
             root.Name = template.Name + "(Clone)";
+            // Off before the batch ends, so no component of the copy is created or shown yet.
+            if (!active)
+                root.SetActive(false);
             if (parent != null)
                 root.Transform.SetParent(parent, keepWorldPose: false);
             if (position.HasValue)
