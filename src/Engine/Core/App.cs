@@ -139,7 +139,7 @@ public sealed class App : IDisposable
             action();
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> (clamped).</summary>
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> (clamped), in the order docs/engine.md numbers.</summary>
     public void Step(float realSeconds)
     {
         current = this;

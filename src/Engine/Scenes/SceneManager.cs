@@ -51,7 +51,7 @@ public sealed class SceneManager
         return false;
     }
 
-    /// <summary>Frame step 2: carry out the switch asked for, and advance background loads.</summary>
+    /// <summary>Carries out the switch asked for and advances background loads, once a frame (see <see cref="App.Step"/>).</summary>
     internal void Update()
     {
         if (requested != null)
