@@ -32,7 +32,7 @@ public sealed class App : IDisposable
         ScreenSize = options.ScreenSize;
         Preferences = new PreferenceStore(options.DataDirectory ?? UserFolders.DataDirectory());
         Resources = new ResourceStore(options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
-        Physics = new Physics3D(this);
+        Physics = new Physics3D();
         PointerDispatch = new PointerDispatch(this);
         Audio = new AudioSystem(Clock);
     }

@@ -10,9 +10,7 @@ public sealed class Physics3D
 {
     readonly List<Collider3D> colliders = new();
 
-    internal Physics3D(App app) => App = app;
-
-    internal App App { get; }
+    internal Physics3D() { }
 
     /// <summary>The colliders taking part, in the order they were shown.</summary>
     public IReadOnlyList<Collider3D> Colliders => colliders;

@@ -42,8 +42,8 @@ public sealed class Camera : Component
     /// <summary>The current app's shown cameras (see <see cref="App.Cameras"/>).</summary>
     public static IReadOnlyList<Camera> All => App.Current.Cameras;
 
-    /// <summary>Width over height of the screen this camera's app draws on.</summary>
-    public float Aspect
+    // Width over height of the screen this camera's app draws on.
+    float Aspect
     {
         get
         {

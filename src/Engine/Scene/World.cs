@@ -65,8 +65,6 @@ internal sealed class World
 
     public void AddRoot(SceneObject o) => roots.Add(o);
 
-    public int RootIndex(Transform t) => roots.IndexOf(t.Owner);
-
     public void Reparent(Transform t, Transform? newParent)
     {
         var wasActive = t.Owner.ActiveInHierarchy;

@@ -21,8 +21,6 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? Loaded;
 
-    public IEnumerable<string> Names => catalogue.Keys;
-
     public void Register(string name, Action build) => catalogue[name] = build;
 
     public bool Exists(string name) => catalogue.ContainsKey(name);
