@@ -79,6 +79,68 @@ public class PoolTests : IDisposable
         Assert.Equal(p + new Vector3(10, 0, 0), local.Transform.Position);
     }
 
+    public enum Form { Plain, Parent, Position, PositionRotation, LocalUnderParent }
+
+    [Theory]
+    [InlineData(Form.Plain)]
+    [InlineData(Form.Parent)]
+    [InlineData(Form.Position)]
+    [InlineData(Form.PositionRotation)]
+    [InlineData(Form.LocalUnderParent)]
+    public void A_fresh_and_a_reused_copy_are_created_and_shown_only_where_the_form_put_them(Form form)
+    {
+        // The template stands somewhere else, so a copy shown before it is placed gives itself away.
+        var recorded = new Template("Recorded", () =>
+        {
+            var o = new SceneObject("Recorded");
+            o.Transform.Position = new Vector3(9, 9, 9);
+            o.AddComponent<PoseRecorder>();
+            return o;
+        });
+        var lot = new SceneObject("Lot");
+        lot.Transform.Position = new Vector3(10, 0, 0);
+        lot.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+
+        var fresh = Get(form, recorded, lot.Transform);
+        AssertSeenOnlyWhereItStands(fresh, form, lot.Transform, ["created", "shown"]);
+        Pool.Push(fresh);
+        var reused = Get(form, recorded, lot.Transform);
+        Assert.Same(fresh, reused);
+        AssertSeenOnlyWhereItStands(reused, form, lot.Transform, ["shown"]);
+    }
+
+    static readonly Vector3 Spot = new(1, 2, 3);
+    static readonly Quaternion Turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+
+    static SceneObject Get(Form form, Template template, Transform parent) => form switch
+    {
+        Form.Plain => Pool.Get(template),
+        Form.Parent => Pool.Get(template, parent),
+        Form.Position => Pool.Get(template, Spot),
+        Form.PositionRotation => Pool.Get(template, Spot, Turn),
+        _ => Pool.Get(template, Spot, Turn, parent),
+    };
+
+    static void AssertSeenOnlyWhereItStands(SceneObject copy, Form form, Transform parent, string[] hooks)
+    {
+        var recorder = copy.GetComponent<PoseRecorder>()!;
+        var seen = recorder.Seen.ToArray();
+        recorder.Seen.Clear();
+        Assert.Equal(hooks, seen.Select(s => s.Hook));
+        var expected = form switch
+        {
+            Form.Position or Form.PositionRotation => Spot,
+            Form.LocalUnderParent => parent.TransformPoint(Spot),
+            _ => copy.Transform.Position,
+        };
+        Assert.True(Vector3.Distance(expected, copy.Transform.Position) < 1e-4f, $"{form} put the copy at {copy.Transform.Position}");
+        foreach (var (hook, position, rotation) in seen)
+        {
+            Assert.True(Vector3.Distance(copy.Transform.Position, position) < 1e-4f, $"{hook} saw {position}");
+            Assert.True(MathF.Abs(Quaternion.Dot(copy.Transform.Rotation, rotation)) > 0.9999f, $"{hook} saw {rotation}");
+        }
+    }
+
     [Fact]
     public void Templates_of_one_name_share_a_queue()
     {

@@ -99,10 +99,10 @@ public sealed class TestApp : IDisposable
     /// <summary>Sets the screen size in pixels (the window's client area).</summary>
     public void SetScreen(float width, float height) => App.ScreenSize = new Vector2(width, height);
 
-    /// <summary>Taps where <see cref="Camera.Main"/> shows the object's position.</summary>
+    /// <summary>Taps where this app's main camera shows the object's position.</summary>
     public void TapObject(SceneObject target)
     {
-        var camera = Camera.Main ?? throw new InvalidOperationException("no camera to tap through");
+        var camera = App.MainCamera ?? throw new InvalidOperationException("no camera to tap through");
         var screen = camera.WorldToScreenPoint(target.Transform.Position);
         TapScreen(new Vector2(screen.X, screen.Y));
     }

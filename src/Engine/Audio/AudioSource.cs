@@ -21,9 +21,6 @@ public sealed class AudioSource : Component
     /// <summary>Whether <see cref="Play"/> repeats the clip until stopped.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>Starts <see cref="Clip"/> when the source is first started in a scene.</summary>
-    public bool PlayOnStart { get; set; }
-
     /// <summary>Volume 0..1 of this source's voices.</summary>
     public float Volume
     {
@@ -59,7 +56,7 @@ public sealed class AudioSource : Component
         }
     }
 
-    AudioSystem Audio => App.Current.Audio;
+    AudioSystem Audio => World.App.Audio;
 
     bool MainPlaying => voice != 0 && !paused && (Loop || Audio.Now - startedAt < ClipLength);
 
@@ -118,12 +115,6 @@ public sealed class AudioSource : Component
         foreach (var (v, _) in oneShots)
             Audio.Stop(v);
         oneShots.Clear();
-    }
-
-    protected internal override void OnStart()
-    {
-        if (PlayOnStart)
-            Play();
     }
 
     protected internal override void OnHidden() => Stop();

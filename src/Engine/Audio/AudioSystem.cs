@@ -62,9 +62,6 @@ public sealed class AudioSystem
         return n;
     }
 
-    /// <summary>Forgets the record (not the voices).</summary>
-    public void ClearRecord() => played.Clear();
-
     /// <summary>Calls the backend's per-frame upkeep; the window calls it after each step.</summary>
     public void Update() => backend.Update();
 

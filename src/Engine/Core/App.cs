@@ -24,7 +24,7 @@ public sealed class App : IDisposable
         var logFile = options.LogFile ?? Path.Combine(UserFolders.StateDirectory(), "parkpin.log");
         Log = new LogBook(logFile.Length == 0 ? null : logFile, options.EchoLogToStandardError);
         Random = new GameRandom(options.Seed);
-        World = new World();
+        World = new World(this);
         World.Routines.Bind(Clock);
         Scenes = new SceneManager(World);
         Pointer = new PointerInput(options.Pointer ?? new ScriptedPointer());
@@ -32,7 +32,8 @@ public sealed class App : IDisposable
         ScreenSize = options.ScreenSize;
         Preferences = new PreferenceStore(options.DataDirectory ?? UserFolders.DataDirectory());
         Resources = new ResourceStore(options.ResourceRoot ?? Path.Combine(AppContext.BaseDirectory, "Resources"));
-        Physics = new Physics3D(this);
+        Physics = new Physics3D();
+        PointerDispatch = new PointerDispatch(this);
         Audio = new AudioSystem(Clock);
     }
 
@@ -90,6 +91,20 @@ public sealed class App : IDisposable
 
     internal World World { get; }
 
+    internal PointerDispatch PointerDispatch { get; }
+
+    /// <summary>This app's active and enabled cameras, in the order they were shown (sort by <see cref="Camera.Depth"/> to draw).</summary>
+    public IReadOnlyList<Camera> Cameras => World.Cameras;
+
+    /// <summary>This app's enabled camera tagged <see cref="Camera.MainCameraTag"/>, else its first enabled camera, else null.</summary>
+    public Camera? MainCamera => Camera.MainAmong(World.Cameras);
+
+    /// <summary>This app's active and enabled canvases, in the order they were shown.</summary>
+    public IReadOnlyList<Canvas> Canvases => World.Canvases;
+
+    /// <summary>This app's active and enabled world labels, in the order they were shown.</summary>
+    public IReadOnlyList<WorldLabel> WorldLabels => World.Labels;
+
     /// <summary>True once the game has asked to quit; the desktop loop ends after the frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -124,7 +139,7 @@ public sealed class App : IDisposable
             action();
     }
 
-    /// <summary>Runs one frame of <paramref name="realSeconds"/> (clamped).</summary>
+    /// <summary>Runs one frame of <paramref name="realSeconds"/> (clamped), in the order docs/engine.md numbers.</summary>
     public void Step(float realSeconds)
     {
         current = this;
@@ -134,7 +149,7 @@ public sealed class App : IDisposable
         Scenes.Update();
         World.Lifecycle.StartPending();
         RunPhysicsSteps();
-        PointerDispatch.Dispatch(this);
+        PointerDispatch.Dispatch();
         World.Lifecycle.CallOnActive(Hook.Update);
         World.Routines.ResumeDue();
         Tweens.Advance(Clock);

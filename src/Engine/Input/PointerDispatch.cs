@@ -1,44 +1,43 @@
 namespace ParkPin.Engine;
 
 /// <summary>
-/// Frame step 5. The UI first: the top-most widget under the pointer takes it (the world does not see
-/// it), a button presses on the way down and clicks if the pointer comes up over the same button, and an
-/// interactive slider follows the drag. Otherwise a press casts a ray from <see cref="Camera.Main"/> and
-/// the nearest collider's object gets <see cref="Component.OnTap"/> on each of its active components.
+/// The pointer's part of the frame (see <see cref="App.Step"/>). The UI first: the top-most widget under
+/// the pointer takes it (the world does not see it), a button presses on the way down and clicks if the
+/// pointer comes up over the same button, and an interactive slider follows the drag. Otherwise a press
+/// casts a ray from the app's main camera, and the nearest collider that takes taps
+/// (<see cref="Collider3D.TakesTaps"/>) has its object's active components get <see cref="Component.OnTap"/>.
 /// </summary>
-internal static class PointerDispatch
+internal sealed class PointerDispatch
 {
-    static Button? pressed;
-    static Slider? dragged;
+    readonly App app;
+    // The press state belongs to one app: a button held down in one never clicks in another.
+    Button? pressed;
+    Slider? dragged;
 
-    static PointerDispatch() => App.RegisterStaticReset(() =>
-    {
-        pressed = null;
-        dragged = null;
-    });
+    public PointerDispatch(App app) => this.app = app;
 
-    public static void Dispatch(App app)
+    public void Dispatch()
     {
         var pointer = app.Pointer;
         if (!pointer.Down && !pointer.Held && !pointer.Up)
             return;
-        var hit = Canvas.WidgetAt(pointer.Position);
+        var hit = Canvas.WidgetAt(app.World, pointer.Position);
         if (hit is not null)
             pointer.Consumed = true;
         if (pointer.Down)
-            Press(app, hit);
+            Press(hit);
         else if (pointer.Held)
             Drag(pointer, hit);
         if (pointer.Up)
             Release(hit);
     }
 
-    static void Press(App app, Widget? hit)
+    void Press(Widget? hit)
     {
         ClearPress();
         if (hit is null)
         {
-            TapWorld(app);
+            TapWorld();
             return;
         }
         var slider = hit as Slider ?? hit.GetComponentInParent<Slider>();
@@ -56,7 +55,7 @@ internal static class PointerDispatch
         }
     }
 
-    static void Drag(PointerInput pointer, Widget? hit)
+    void Drag(PointerInput pointer, Widget? hit)
     {
         if (dragged is not null && dragged.IsActiveAndEnabled)
             dragged.DragTo(pointer.Position);
@@ -64,7 +63,7 @@ internal static class PointerDispatch
             pressed.IsPressed = hit is not null && ButtonOf(hit) == pressed;
     }
 
-    static void Release(Widget? hit)
+    void Release(Widget? hit)
     {
         var button = pressed;
         ClearPress();
@@ -72,7 +71,7 @@ internal static class PointerDispatch
             button.Click();
     }
 
-    static void ClearPress()
+    void ClearPress()
     {
         if (pressed is not null)
             pressed.IsPressed = false;
@@ -83,13 +82,13 @@ internal static class PointerDispatch
     // A picture or label on top of a button belongs to it.
     static Button? ButtonOf(Widget hit) => hit as Button ?? hit.GetComponentInParent<Button>();
 
-    static void TapWorld(App app)
+    void TapWorld()
     {
-        var camera = Camera.Main;
+        var camera = app.MainCamera;
         if (camera is null)
             return;
         var ray = camera.ScreenPointToRay(app.Pointer.Position);
-        if (!app.Physics.Raycast(ray, out var hit, camera.FarClip - camera.NearClip))
+        if (!app.Physics.RaycastTap(ray, out var hit, camera.FarClip - camera.NearClip))
             return;
         app.Pointer.Consumed = true;
         var components = hit.SceneObject.components;

@@ -44,16 +44,6 @@ public abstract class Collider2D : Component
     /// <summary>Bounciness: 0 keeps no speed after a hit, 1 keeps it all.</summary>
     public float Restitution { get => restitution; set => Change(ref restitution, value); }
 
-    /// <summary>The rigidbody that carries this collider, or null when it is on a static body of its own or not in the world.</summary>
-    public Rigidbody2D? AttachedRigidbody
-    {
-        get
-        {
-            physics?.Flush();
-            return Link?.Rigidbody;
-        }
-    }
-
     /// <summary>Whether the world point lies inside this collider (false while it is not in the world).</summary>
     public bool OverlapPoint(Vector2 point)
     {
@@ -72,7 +62,7 @@ public abstract class Collider2D : Component
 
     protected internal override void OnShown()
     {
-        physics = App.Current.Physics2D;
+        physics = World.App.Physics2D;
         physics.AddCollider(this);
     }
 

@@ -10,22 +10,6 @@ internal sealed class CollisionMatrix2D
     /// <summary>Grows with every change, so colliders know when to take their filters again.</summary>
     public int Version { get; private set; }
 
-    public void Ignore(int a, int b, bool ignore)
-    {
-        CheckLayer(a);
-        CheckLayer(b);
-        SetBit(a, b, !ignore);
-        SetBit(b, a, !ignore);
-        Version++;
-    }
-
-    public bool IsIgnored(int a, int b)
-    {
-        CheckLayer(a);
-        CheckLayer(b);
-        return (masks[a] & (1 << b)) == 0;
-    }
-
     public void SetMask(int layer, int mask)
     {
         CheckLayer(layer);

@@ -91,14 +91,11 @@ public sealed class HingeJoint2D : Component
         }
     }
 
-    /// <summary>The body this end belongs to, while the joint exists.</summary>
-    public Rigidbody2D? AttachedRigidbody => (Joint?.BodyA.Tag as BodyLink)?.Rigidbody;
-
     internal void SetAutoConnectedAnchor(Vector2 value) => connectedAnchor = value;
 
     protected internal override void OnShown()
     {
-        physics = App.Current.Physics2D;
+        physics = World.App.Physics2D;
         physics.AddJoint(this);
     }
 

@@ -53,16 +53,8 @@ public sealed class Physics2DWorld : IPhysicsStepper
         set => world.Gravity = Planar.ToAether(value);
     }
 
-    /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> pass through each other (or meet again).</summary>
-    public void IgnoreLayerCollision(int a, int b, bool ignore = true) => matrix.Ignore(a, b, ignore);
-
-    public bool GetIgnoreLayerCollision(int a, int b) => matrix.IsIgnored(a, b);
-
     /// <summary>Sets which layers <paramref name="layer"/> meets (one bit per layer); the matrix stays symmetric.</summary>
     public void SetCollisionMask(int layer, int mask) => matrix.SetMask(layer, mask);
-
-    /// <summary>The layers that <paramref name="layer"/> meets, one bit per layer.</summary>
-    public int GetCollisionMask(int layer) => matrix.MaskOf(layer);
 
     /// <summary>
     /// The collider containing <paramref name="point"/> on the layers of <paramref name="layerMask"/>, triggers

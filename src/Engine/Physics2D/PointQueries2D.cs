@@ -50,7 +50,7 @@ internal sealed class PointQueries2D
     {
         var backwards = direction == Vector2.Zero ? Vector2.Zero : -Vector2.Normalize(direction);
         if (QueryPoint(origin, layerMask) > 0)
-            return new RaycastHit2D(hits[0], origin, backwards, 0, 0);
+            return new RaycastHit2D(hits[0], origin, backwards, 0);
         if (direction == Vector2.Zero || !(distance > 0))
             return default;
         var length = MathF.Min(distance, LongestRay);
@@ -61,7 +61,7 @@ internal sealed class PointQueries2D
         world.RayCast(rayQuery, Planar.ToAether(origin), Planar.ToAether(end));
         if (rayHit is null)
             return default;
-        return new RaycastHit2D(rayHit, Planar.ToNumerics(rayPoint), Planar.ToNumerics(rayNormal), rayFraction * length, rayFraction);
+        return new RaycastHit2D(rayHit, Planar.ToNumerics(rayPoint), Planar.ToNumerics(rayNormal), rayFraction * length);
     }
 
     public static bool Selected(Collider2D c, int layerMask) => !c.IsDestroyed && (layerMask & (1 << (c.SceneObject.Layer & 31))) != 0;

@@ -5,13 +5,12 @@ namespace ParkPin.Engine;
 /// <summary>The result of <see cref="Physics2DWorld.Raycast"/>; converts to false when nothing was hit.</summary>
 public readonly struct RaycastHit2D
 {
-    public RaycastHit2D(Collider2D collider, Vector2 point, Vector2 normal, float distance, float fraction)
+    public RaycastHit2D(Collider2D collider, Vector2 point, Vector2 normal, float distance)
     {
         Collider = collider;
         Point = point;
         Normal = normal;
         Distance = distance;
-        Fraction = fraction;
     }
 
     /// <summary>The collider hit, or null.</summary>
@@ -29,9 +28,6 @@ public readonly struct RaycastHit2D
 
     /// <summary>Distance from the origin to <see cref="Point"/>.</summary>
     public float Distance { get; }
-
-    /// <summary>Share of the ray's length at which it hit (0 to 1).</summary>
-    public float Fraction { get; }
 
     public static implicit operator bool(RaycastHit2D hit) => hit.Collider is not null;
 }

@@ -14,7 +14,6 @@ public sealed class Rigidbody2D : Component
     RigidbodyType2D bodyType = RigidbodyType2D.Dynamic;
     float gravityScale = 1f;
     float mass;
-    float linearDamping;
     float angularDamping = 0.05f;
     bool freezeRotation;
     bool simulated = true;
@@ -63,17 +62,6 @@ public sealed class Rigidbody2D : Component
             if (mass == 0)
                 Link.Body.ResetMassData();
             ApplyMass();
-        }
-    }
-
-    public float LinearDamping
-    {
-        get => linearDamping;
-        set
-        {
-            linearDamping = value;
-            if (Link != null)
-                Link.Body.LinearDamping = value;
         }
     }
 
@@ -144,14 +132,8 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body's angle about Z in degrees.</summary>
     public float Rotation => (Link != null ? Link.Body.Rotation : Planar.AngleOf(Transform.Rotation)) * (180f / MathF.PI);
 
-    /// <summary>The centre of mass in world space.</summary>
-    public Vector2 WorldCenterOfMass => Link != null ? Planar.ToNumerics(Link.Body.WorldCenter) : Position;
-
     /// <summary>False while the body rests and the world skips it; forces and contacts wake it.</summary>
     public bool IsAwake => Link?.Body.Awake ?? false;
-
-    /// <summary>Whether the body is in the world now (active, enabled, and the world has caught up).</summary>
-    public bool IsInWorld => BodyNow() != null;
 
     /// <summary>Pushes the centre of mass; does nothing while the body is not in the world.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
@@ -169,43 +151,9 @@ public sealed class Rigidbody2D : Component
         }
     }
 
-    /// <summary>Pushes at a world point, which also turns the body when the point is off its centre.</summary>
-    public void AddForceAtPosition(Vector2 force, Vector2 position, ForceMode2D mode = ForceMode2D.Force)
-    {
-        var body = BodyNow();
-        if (body == null)
-            return;
-        var f = Planar.ToAether(force);
-        var p = Planar.ToAether(position);
-        if (mode == ForceMode2D.Impulse)
-            body.ApplyLinearImpulse(ref f, ref p);
-        else
-            body.ApplyForce(ref f, ref p);
-    }
-
-    /// <summary>Turns the body counter-clockwise (newton-metres, or an angular impulse).</summary>
-    public void AddTorque(float torque, ForceMode2D mode = ForceMode2D.Force)
-    {
-        var body = BodyNow();
-        if (body == null)
-            return;
-        if (mode == ForceMode2D.Impulse)
-            body.ApplyAngularImpulse(torque);
-        else
-            body.ApplyTorque(torque);
-    }
-
-    /// <summary>Wakes the body so the next step moves it.</summary>
-    public void WakeUp()
-    {
-        var body = BodyNow();
-        if (body != null)
-            body.Awake = true;
-    }
-
     protected internal override void OnShown()
     {
-        physics = App.Current.Physics2D;
+        physics = World.App.Physics2D;
         physics.AddRigidbody(this);
     }
 
@@ -215,7 +163,6 @@ public sealed class Rigidbody2D : Component
     internal void Configure(Body body)
     {
         body.BodyType = ToAether(bodyType);
-        body.LinearDamping = linearDamping;
         body.AngularDamping = angularDamping;
         body.FixedRotation = freezeRotation;
         body.Enabled = simulated;

@@ -9,11 +9,23 @@ namespace ParkPin.Engine;
 public abstract class Collider3D : Component
 {
     Physics3D? registeredWith;
+    bool? takesTaps;
 
     private protected Collider3D() { }
 
     /// <summary>A trigger is found by overlaps, and by rays only when they ask for triggers.</summary>
     public bool IsTrigger { get; set; }
+
+    /// <summary>
+    /// Whether the tap ray through the main camera can meet this collider. By default solid colliders take
+    /// taps and triggers do not, so a trigger volume in front of an object never swallows its tap; a
+    /// trigger that is tapped itself sets this. Game ray casts ignore it.
+    /// </summary>
+    public bool TakesTaps
+    {
+        get => takesTaps ?? !IsTrigger;
+        set => takesTaps = value;
+    }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get; set; }
@@ -26,7 +38,7 @@ public abstract class Collider3D : Component
 
     protected internal sealed override void OnShown()
     {
-        registeredWith = App.Current.Physics;
+        registeredWith = World.App.Physics;
         registeredWith.Add(this);
     }
 

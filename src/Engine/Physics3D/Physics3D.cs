@@ -10,9 +10,7 @@ public sealed class Physics3D
 {
     readonly List<Collider3D> colliders = new();
 
-    internal Physics3D(App app) => App = app;
-
-    internal App App { get; }
+    internal Physics3D() { }
 
     /// <summary>The colliders taking part, in the order they were shown.</summary>
     public IReadOnlyList<Collider3D> Colliders => colliders;
@@ -26,7 +24,14 @@ public sealed class Physics3D
     /// <paramref name="layerMask"/>. Objects on the "Ignore Raycast" layer are never hit.
     /// </summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = Layers.DefaultRaycastMask, bool includeTriggers = true)
+        int layerMask = Layers.DefaultRaycastMask, bool includeTriggers = true) =>
+        Nearest(ray, out hit, maxDistance, layerMask, includeTriggers, tapsOnly: false);
+
+    /// <summary>The nearest collider that takes taps (see <see cref="Collider3D.TakesTaps"/>) along a tap ray.</summary>
+    internal bool RaycastTap(Ray ray, out RaycastHit hit, float maxDistance) =>
+        Nearest(ray, out hit, maxDistance, Layers.DefaultRaycastMask, includeTriggers: true, tapsOnly: true);
+
+    bool Nearest(Ray ray, out RaycastHit hit, float maxDistance, int layerMask, bool includeTriggers, bool tapsOnly)
     {
         hit = default;
         if (ray.Direction == Vector3.Zero)
@@ -36,7 +41,7 @@ public sealed class Physics3D
         var bestNormal = Vector3.Zero;
         foreach (var collider in colliders)
         {
-            if (!CanBeHit(collider, layerMask, includeTriggers))
+            if (!CanBeHit(collider, layerMask, includeTriggers) || (tapsOnly && !collider.TakesTaps))
                 continue;
             if (collider.Intersect(ray, bestDistance, out var distance, out var normal)
                 && (best is null || distance < bestDistance))

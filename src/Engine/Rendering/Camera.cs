@@ -11,9 +11,6 @@ namespace ParkPin.Engine;
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
-    static readonly List<Camera> shown = new();
-
-    static Camera() => App.RegisterStaticReset(shown.Clear);
 
     /// <summary>Vertical field of view in degrees (perspective only).</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -39,37 +36,23 @@ public sealed class Camera : Component
     /// <summary>Draw order among cameras: lower depth draws first.</summary>
     public float Depth { get; set; }
 
-    /// <summary>The enabled camera tagged <see cref="MainCameraTag"/>, else the first enabled camera, else null.</summary>
-    public static Camera? Main
+    /// <summary>The current app's main camera (see <see cref="App.MainCamera"/>).</summary>
+    public static Camera? Main => App.Current.MainCamera;
+
+    /// <summary>The current app's shown cameras (see <see cref="App.Cameras"/>).</summary>
+    public static IReadOnlyList<Camera> All => App.Current.Cameras;
+
+    // Width over height of the screen this camera's app draws on.
+    float Aspect
     {
         get
         {
-            Camera? first = null;
-            foreach (var camera in shown)
-            {
-                // A destroyed camera stays listed until the end of its frame.
-                if (camera.IsDestroyed)
-                    continue;
-                if (camera.CompareTag(MainCameraTag))
-                    return camera;
-                first ??= camera;
-            }
-            return first;
-        }
-    }
-
-    /// <summary>The active and enabled cameras in the order they were shown (sort by <see cref="Depth"/> to draw).</summary>
-    public static IReadOnlyList<Camera> All => shown;
-
-    /// <summary>Width over height of the screen.</summary>
-    public static float Aspect
-    {
-        get
-        {
-            var size = App.Current.ScreenSize;
+            var size = ScreenSize;
             return size.Y > 0 ? size.X / size.Y : 1f;
         }
     }
+
+    Vector2 ScreenSize => World.App.ScreenSize;
 
     /// <summary>World to view space: the camera at the origin looking along +Z, +Y up (scale ignored).</summary>
     public Matrix4x4 ViewMatrix => Invert(CameraToWorld);
@@ -109,14 +92,14 @@ public sealed class Camera : Component
         var (halfWidth, halfHeight) = HalfExtentsAt(view.Z);
         var ndcX = halfWidth != 0 ? view.X / halfWidth : 0;
         var ndcY = halfHeight != 0 ? view.Y / halfHeight : 0;
-        var size = App.Current.ScreenSize;
+        var size = ScreenSize;
         return new Vector3((ndcX + 1) * 0.5f * size.X, (1 - ndcY) * 0.5f * size.Y, view.Z);
     }
 
     /// <summary>The world point under screen pixel (x, y) at depth z world units in front of the camera.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screenAndDepth)
     {
-        var size = App.Current.ScreenSize;
+        var size = ScreenSize;
         var ndcX = size.X > 0 ? screenAndDepth.X / size.X * 2 - 1 : 0;
         var ndcY = size.Y > 0 ? 1 - screenAndDepth.Y / size.Y * 2 : 0;
         var (halfWidth, halfHeight) = HalfExtentsAt(screenAndDepth.Z);
@@ -137,7 +120,7 @@ public sealed class Camera : Component
     public float PixelsPerUnitAt(float depth)
     {
         var (_, halfHeight) = HalfExtentsAt(depth);
-        return halfHeight > 0 ? App.Current.ScreenSize.Y / (2 * halfHeight) : 0;
+        return halfHeight > 0 ? ScreenSize.Y / (2 * halfHeight) : 0;
     }
 
     // Half the view's width and height in world units at a depth.
@@ -151,7 +134,23 @@ public sealed class Camera : Component
 
     static Matrix4x4 Invert(Matrix4x4 m) => Matrix4x4.Invert(m, out var inverse) ? inverse : Matrix4x4.Identity;
 
-    protected internal override void OnShown() => shown.Add(this);
+    /// <summary>The enabled camera tagged <see cref="MainCameraTag"/> among <paramref name="shown"/>, else the first, else null.</summary>
+    internal static Camera? MainAmong(List<Camera> shown)
+    {
+        Camera? first = null;
+        foreach (var camera in shown)
+        {
+            // A destroyed camera stays listed until the end of its frame.
+            if (camera.IsDestroyed)
+                continue;
+            if (camera.CompareTag(MainCameraTag))
+                return camera;
+            first ??= camera;
+        }
+        return first;
+    }
 
-    protected internal override void OnHidden() => shown.Remove(this);
+    protected internal override void OnShown() => World.Cameras.Add(this);
+
+    protected internal override void OnHidden() => World.Cameras.Remove(this);
 }

@@ -1,6 +1,6 @@
 namespace ParkPin.Engine;
 
-/// <summary>Resumes routines whose wait is over, once per frame (frame step 7).</summary>
+/// <summary>Resumes routines whose wait is over, once per frame (see <see cref="App.Step"/>).</summary>
 internal sealed class RoutineScheduler
 {
     const double Epsilon = 1e-6;

@@ -28,6 +28,9 @@ public abstract class Component
 
     public string Name => SceneObject.Name;
 
+    /// <summary>The world of this component's object: where it registers, whichever app is current.</summary>
+    internal World World => SceneObject.World;
+
     /// <summary>A disabled component gets no frame hooks; turning it off or on calls <see cref="OnHidden"/> or <see cref="OnShown"/>.</summary>
     public bool Enabled
     {

@@ -39,8 +39,6 @@ public sealed class Layers
     /// <summary>The index of a defined layer, or -1.</summary>
     public int IndexOf(string name) => Array.IndexOf(names, name);
 
-    public string? NameOf(int layer) => layer is >= 0 and < 32 ? names[layer] : null;
-
     /// <summary>A mask of the named layers (defining the new ones).</summary>
     public int Mask(params string[] layerNames)
     {

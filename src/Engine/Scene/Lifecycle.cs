@@ -155,7 +155,7 @@ internal sealed class Lifecycle
             RunDestroyHooks(child.Owner);
     }
 
-    /// <summary>Frame step 3: <see cref="Component.OnStart"/> for components about to run their first frame.</summary>
+    /// <summary><see cref="Component.OnStart"/> for components about to run their first frame (see <see cref="App.Step"/>).</summary>
     public void StartPending()
     {
         if (unstarted.Count == 0)
@@ -182,7 +182,7 @@ internal sealed class Lifecycle
         stillUnstarted.Clear();
     }
 
-    /// <summary>Frame step 6 (and the physics step): a hook for every active component, in creation order.</summary>
+    /// <summary>A frame or fixed-step hook for every active component, in creation order (see <see cref="App.Step"/>).</summary>
     public void CallOnActive(Hook hook)
     {
         var all = hook == Hook.PhysicsStep ? world.Stepping : world.Updating;

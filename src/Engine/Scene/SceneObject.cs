@@ -81,12 +81,6 @@ public sealed class SceneObject
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component != null;
-    }
-
     public List<T> GetComponents<T>() where T : class
     {
         var found = new List<T>();
@@ -169,6 +163,13 @@ public sealed class SceneObject
     /// <summary>A new copy under <paramref name="parent"/>, keeping the template's local pose.</summary>
     public static SceneObject Instantiate(Template template, Transform? parent) =>
         App.Current.World.Instantiate(template, null, null, parent);
+
+    /// <summary>
+    /// A new copy whose root is inactive: none of its components is created or shown until it is
+    /// activated, so it can be placed first and its hooks see where it stands.
+    /// </summary>
+    public static SceneObject InstantiateInactive(Template template) =>
+        App.Current.World.Instantiate(template, null, null, null, active: false);
 
     /// <summary>Marks the object and its children destroyed now; they leave the world at the end of the frame.</summary>
     public static void Destroy(SceneObject? target)

@@ -30,10 +30,6 @@ public sealed class Transform
     /// <summary>Children in hierarchy order (destroyed ones leave at the end of the frame).</summary>
     public IReadOnlyList<Transform> Children => children;
 
-    public int ChildCount => children.Count;
-
-    public Transform GetChild(int index) => children[index];
-
     public Transform Root => Parent == null ? this : Parent.Root;
 
     public Vector3 LocalPosition
@@ -123,14 +119,6 @@ public sealed class Transform
 
     public Vector3 InverseTransformPoint(Vector3 point) => Vector3.Transform(point, WorldInverse);
 
-    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
-
-    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
-    {
-        Position = position;
-        Rotation = rotation;
-    }
-
     /// <summary>Turns the object so that <see cref="Forward"/> points at <paramref name="target"/>.</summary>
     public void LookAt(Vector3 target)
     {
@@ -139,10 +127,6 @@ public sealed class Transform
             return;
         Rotation = LookRotation(Vector3.Normalize(direction), Vector3.UnitY);
     }
-
-    public void Translate(Vector3 worldOffset) => Position += worldOffset;
-
-    public void Rotate(Vector3 eulerDegrees) => LocalRotation = localRotation * Engine.EulerAngles.ToQuaternion(eulerDegrees);
 
     /// <summary>
     /// Moves this transform under <paramref name="newParent"/> (null: to the root). With
@@ -167,16 +151,6 @@ public sealed class Transform
             Rotation = rotation;
             LocalScale = newParent == null ? scale : scale / NonZero(newParent.LossyScale);
         }
-    }
-
-    public int GetSiblingIndex() => Parent?.children.IndexOf(this) ?? Owner.World.RootIndex(this);
-
-    public void SetAsLastSibling()
-    {
-        if (Parent == null)
-            return;
-        Parent.children.Remove(this);
-        Parent.children.Add(this);
     }
 
     public void SetAsFirstSibling()

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace ParkPin.Engine;
 
-/// <summary>Every live object of one app: the roots of the hierarchy and all components in creation order.</summary>
+/// <summary>
+/// Every live object of one app: the roots of the hierarchy, all components in creation order, and the
+/// shown cameras, canvases and world labels. Components register with their own object's world, never
+/// with whichever app happens to be current, so two apps alive at once never see each other's objects.
+/// </summary>
 internal sealed class World
 {
     static readonly Predicate<Component> IsGone = c => c.IsDestroyed;
@@ -10,11 +14,15 @@ internal sealed class World
     readonly List<SceneObject> pendingDestroy = new();
     int creationCounter;
 
-    public World()
+    public World(App app)
     {
+        App = app;
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler();
     }
+
+    /// <summary>The app this world belongs to.</summary>
+    public App App { get; }
 
     public Lifecycle Lifecycle { get; }
 
@@ -28,6 +36,18 @@ internal sealed class World
 
     /// <summary>The components that override <see cref="Component.OnPhysicsStep"/>, in creation order.</summary>
     public List<Component> Stepping { get; } = new();
+
+    /// <summary>The active and enabled cameras, in the order they were shown.</summary>
+    public List<Camera> Cameras { get; } = new();
+
+    /// <summary>The active and enabled canvases, in the order they were shown.</summary>
+    public List<Canvas> Canvases { get; } = new();
+
+    /// <summary>Scratch for sorting <see cref="Canvases"/> in pointer queries, kept to allocate nothing.</summary>
+    public List<Canvas> CanvasOrder { get; } = new();
+
+    /// <summary>The active and enabled world labels, in the order they were shown.</summary>
+    public List<WorldLabel> Labels { get; } = new();
 
     public void Register(Component c)
     {
@@ -44,8 +64,6 @@ internal sealed class World
     public int NextCreationOrder() => creationCounter++;
 
     public void AddRoot(SceneObject o) => roots.Add(o);
-
-    public int RootIndex(Transform t) => roots.IndexOf(t.Owner);
 
     public void Reparent(Transform t, Transform? newParent)
     {
@@ -111,13 +129,16 @@ internal sealed class World
         return found;
     }
 
-    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent)
+    public SceneObject Instantiate(Template template, Vector3? position, Quaternion? rotation, Transform? parent, bool active = true)
     {
         Lifecycle.BeginBatch();
         try
         {
             var root = template.Build();
             root.Name = template.Name + "(Clone)";
+            // Off before the batch ends, so no component of the copy is created or shown yet.
+            if (!active)
+                root.SetActive(false);
             if (parent != null)
                 root.Transform.SetParent(parent, keepWorldPose: false);
             if (position.HasValue)

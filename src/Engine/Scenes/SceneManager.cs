@@ -21,8 +21,6 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? Loaded;
 
-    public IEnumerable<string> Names => catalogue.Keys;
-
     public void Register(string name, Action build) => catalogue[name] = build;
 
     public bool Exists(string name) => catalogue.ContainsKey(name);
@@ -51,7 +49,7 @@ public sealed class SceneManager
         return false;
     }
 
-    /// <summary>Frame step 2: carry out the switch asked for, and advance background loads.</summary>
+    /// <summary>Carries out the switch asked for and advances background loads, once a frame (see <see cref="App.Step"/>).</summary>
     internal void Update()
     {
         if (requested != null)

@@ -11,14 +11,6 @@ public sealed class Canvas : Component
 {
     public const float ReferenceWidth = 1080f;
     public const float ReferenceHeight = 1920f;
-    static readonly List<Canvas> shown = new();
-    static readonly List<Canvas> ordered = new();
-
-    static Canvas() => App.RegisterStaticReset(() =>
-    {
-        shown.Clear();
-        ordered.Clear();
-    });
 
     /// <summary>The whole canvas in canvas units: (0, 0, 1080, 1920).</summary>
     public static UiRect ReferenceRect => new(0, 0, ReferenceWidth, ReferenceHeight);
@@ -26,8 +18,8 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw on top and take the pointer first.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>The active and enabled canvases in the order they were shown.</summary>
-    public static IReadOnlyList<Canvas> All => shown;
+    /// <summary>The current app's shown canvases (see <see cref="App.Canvases"/>).</summary>
+    public static IReadOnlyList<Canvas> All => App.Current.Canvases;
 
     /// <summary>Screen pixels per canvas unit for the current screen.</summary>
     public static float Scale => ScaleFor(App.Current.ScreenSize);
@@ -41,9 +33,10 @@ public sealed class Canvas : Component
         (screen - new Vector2(ReferenceWidth, ReferenceHeight) * ScaleFor(screen)) / 2;
 
     /// <summary>A screen pixel position in canvas units.</summary>
-    public static Vector2 ScreenToCanvas(Vector2 screen)
+    public static Vector2 ScreenToCanvas(Vector2 screen) => ScreenToCanvas(screen, App.Current.ScreenSize);
+
+    static Vector2 ScreenToCanvas(Vector2 screen, Vector2 size)
     {
-        var size = App.Current.ScreenSize;
         var scale = ScaleFor(size);
         return scale > 0 ? (screen - OffsetFor(size)) / scale : Vector2.Zero;
     }
@@ -58,14 +51,18 @@ public sealed class Canvas : Component
     /// <summary>A canvas rectangle in screen pixels.</summary>
     public static UiRect CanvasToScreen(UiRect canvas) => UiRect.FromCorners(CanvasToScreen(canvas.Min), CanvasToScreen(canvas.Max));
 
-    /// <summary>Fills <paramref name="into"/> (cleared first) with the shown canvases in draw order: lowest <see cref="SortOrder"/> first, ties in the order shown.</summary>
-    public static void GetInDrawOrder(List<Canvas> into)
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the current app's canvases in draw order.</summary>
+    public static void GetInDrawOrder(List<Canvas> into) => GetInDrawOrder(App.Current.Canvases, into);
+
+    /// <summary>Fills <paramref name="into"/> (cleared first) with the live canvases of <paramref name="shown"/> in draw order: lowest <see cref="SortOrder"/> first, ties in the order shown.</summary>
+    public static void GetInDrawOrder(IReadOnlyList<Canvas> shown, List<Canvas> into)
     {
         into.Clear();
-        foreach (var canvas in shown)
+        // Indexed: a foreach over the interface would allocate its enumerator every frame.
+        for (var i = 0; i < shown.Count; i++)
         {
-            if (!canvas.IsDestroyed)
-                into.Add(canvas);
+            if (!shown[i].IsDestroyed)
+                into.Add(shown[i]);
         }
         for (var i = 1; i < into.Count; i++)
         {
@@ -84,10 +81,13 @@ public sealed class Canvas : Component
     /// The top-most widget under a screen point that takes the pointer, over every canvas (highest order
     /// first), or null. Widgets under a <see cref="CanvasGroup"/> that does not block raycasts are passed through.
     /// </summary>
-    public static Widget? WidgetAt(Vector2 screenPoint)
+    public static Widget? WidgetAt(Vector2 screenPoint) => WidgetAt(App.Current.World, screenPoint);
+
+    internal static Widget? WidgetAt(World world, Vector2 screenPoint)
     {
-        GetInDrawOrder(ordered);
-        var point = ScreenToCanvas(screenPoint);
+        var ordered = world.CanvasOrder;
+        GetInDrawOrder(world.Canvases, ordered);
+        var point = ScreenToCanvas(screenPoint, world.App.ScreenSize);
         for (var i = ordered.Count - 1; i >= 0; i--)
         {
             var hit = HitIn(ordered[i].SceneObject, point);
@@ -144,7 +144,7 @@ public sealed class Canvas : Component
         return null;
     }
 
-    protected internal override void OnShown() => shown.Add(this);
+    protected internal override void OnShown() => World.Canvases.Add(this);
 
-    protected internal override void OnHidden() => shown.Remove(this);
+    protected internal override void OnHidden() => World.Canvases.Remove(this);
 }

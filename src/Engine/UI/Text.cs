@@ -32,11 +32,7 @@ public sealed class Text : Widget, IFadable
     public Vector4 EffectiveColor => WithGroupAlpha(Color);
 
     /// <summary>Width and height of the content in canvas units, measured by the app's <see cref="ITextMeasurer"/>.</summary>
-    public Vector2 PreferredSize => content.Length == 0 ? Vector2.Zero : App.Current.TextMeasurer.Measure(content, FontSize);
-
-    public float PreferredWidth => PreferredSize.X;
-
-    public float PreferredHeight => PreferredSize.Y;
+    public Vector2 PreferredSize => content.Length == 0 ? Vector2.Zero : World.App.TextMeasurer.Measure(content, FontSize);
 
     /// <summary>Fractions of the free space left of and above the text: 0, 0.5 or 1 on each axis.</summary>
     public static Vector2 AlignmentFactors(TextAlignment alignment)

@@ -8,13 +8,10 @@ namespace ParkPin.Engine;
 /// </summary>
 public sealed class WorldLabel : Component, IFadable
 {
-    static readonly List<WorldLabel> shown = new();
     string content = "";
 
-    static WorldLabel() => App.RegisterStaticReset(shown.Clear);
-
-    /// <summary>The active and enabled labels in the order they were shown.</summary>
-    public static IReadOnlyList<WorldLabel> All => shown;
+    /// <summary>The current app's shown labels (see <see cref="App.WorldLabels"/>).</summary>
+    public static IReadOnlyList<WorldLabel> All => App.Current.WorldLabels;
 
     public string Content
     {
@@ -50,7 +47,7 @@ public sealed class WorldLabel : Component, IFadable
     /// <summary>Font size in pixels as seen through <paramref name="camera"/>.</summary>
     public float ScreenFontSize(Camera camera) => Size * camera.PixelsPerUnitAt(ScreenPosition(camera).Z);
 
-    protected internal override void OnShown() => shown.Add(this);
+    protected internal override void OnShown() => World.Labels.Add(this);
 
-    protected internal override void OnHidden() => shown.Remove(this);
+    protected internal override void OnHidden() => World.Labels.Remove(this);
 }

@@ -61,6 +61,43 @@ public class WorldTapTests : IDisposable
         Assert.Equal(0, behind.GetComponent<TapCounter>()!.Taps);
     }
 
+    // A thin volume between the camera and a vehicle, like a road strip or a slot trigger.
+    [Theory]
+    [InlineData(true, null, false, "vehicle")]
+    [InlineData(true, true, false, "front")]
+    [InlineData(false, null, false, "front")]
+    [InlineData(false, false, false, "vehicle")]
+    [InlineData(false, null, true, "vehicle")]
+    [InlineData(true, true, true, "vehicle")]
+    public void A_tap_meets_the_nearest_collider_that_takes_taps_outside_the_ignore_raycast_layer(
+        bool trigger, bool? takesTaps, bool ignoreRaycast, string tapped)
+    {
+        var vehicle = Box("vehicle", Vector3.Zero);
+        var front = Box("front", new Vector3(0, 1, -1));
+        var volume = front.GetComponent<BoxCollider3D>()!;
+        volume.Size = new Vector3(3, 0.2f, 3);
+        volume.IsTrigger = trigger;
+        if (takesTaps.HasValue)
+            volume.TakesTaps = takesTaps.Value;
+        if (ignoreRaycast)
+            front.Layer = Layers.IgnoreRaycast;
+
+        test.TapObject(vehicle);
+
+        Assert.Equal(tapped == "vehicle" ? (1, 0) : (0, 1),
+            (vehicle.GetComponent<TapCounter>()!.Taps, front.GetComponent<TapCounter>()!.Taps));
+        // The game's own ray casts do not look at the tap rule.
+        var ray = test.App.MainCamera!.ScreenPointToRay(ScreenOf(vehicle));
+        Assert.True(test.App.Physics.Raycast(ray, out var hit));
+        Assert.Equal(ignoreRaycast ? "vehicle" : "front", hit.SceneObject.Name);
+    }
+
+    Vector2 ScreenOf(SceneObject o)
+    {
+        var p = test.App.MainCamera!.WorldToScreenPoint(o.Transform.Position);
+        return new Vector2(p.X, p.Y);
+    }
+
     [Fact]
     public void A_held_pointer_and_pointer_dispatch_allocate_nothing_once_warm()
     {
@@ -78,7 +115,7 @@ public class WorldTapTests : IDisposable
         for (var i = 0; i < 100; i++)
         {
             app.Pointer.Snapshot();
-            PointerDispatch.Dispatch(app);
+            app.PointerDispatch.Dispatch();
             app.Physics.Raycast(Camera.Main!.ScreenPointToRay(new Vector2(540, 960)), out _);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -21,8 +21,10 @@ public class LifecycleTests : IDisposable
         Assert.Equal(["a:Created", "a:Shown", "a:Start", "a:Update", "a:Update"], Journal);
     }
 
-    [Fact]
-    public void An_instantiated_tree_creates_every_component_before_showing_any()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_instantiated_tree_creates_every_component_before_showing_any(bool inactive)
     {
         var template = new Template("Pair", () =>
         {
@@ -31,8 +33,16 @@ public class LifecycleTests : IDisposable
             new SceneObject("child", root.Transform).AddComponent<HookRecorder>();
             return root;
         });
-        var clone = SceneObject.Instantiate(template);
+        var clone = inactive ? SceneObject.InstantiateInactive(template) : SceneObject.Instantiate(template);
         Assert.Equal("Pair(Clone)", clone.Name);
+        if (inactive)
+        {
+            // Nothing runs until the copy is switched on, wherever it was put meanwhile.
+            Assert.False(clone.ActiveSelf);
+            test.Frames(1);
+            Assert.Empty(Journal);
+            clone.SetActive(true);
+        }
         Assert.Equal(["Pair(Clone):Created", "child:Created", "Pair(Clone):Shown", "child:Shown"], Journal);
     }
 

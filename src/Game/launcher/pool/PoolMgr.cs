@@ -5,7 +5,8 @@ namespace ParkPin.Launcher;
 
 /// <summary>
 /// Idle copies of templates, handed out oldest first and parked under the "ObjectPool" root of the
-/// current scene. Keys are template names; a copy's name minus "(Clone)" gives the same key.
+/// current scene. Keys are template names; a copy's name minus "(Clone)" gives the same key. Every
+/// <c>Get</c> places the copy while it is inactive and activates it last, fresh copies included.
 /// </summary>
 public sealed class PoolMgr
 {
@@ -99,8 +100,9 @@ public sealed class PoolMgr
                     return idle;
             }
         }
-        // None idle: a fresh copy goes under the template's holder and straight out again.
-        var copy = SceneObject.Instantiate(template);
+        // None idle: a fresh copy goes under the template's holder and straight out again, inactive until
+        // placed so that its components first see it where the caller put it.
+        var copy = SceneObject.InstantiateInactive(template);
         if (!objectPool.ContainsKey(key))
             objectPool[key] = new Queue<SceneObject>();
         var holderName = key + "Pool";

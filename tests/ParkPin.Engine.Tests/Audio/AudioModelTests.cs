@@ -1,7 +1,6 @@
-using ParkPin.Engine;
 using ParkPin.Testing;
 
-namespace ParkPin.Desktop.Tests;
+namespace ParkPin.Engine.Tests;
 
 /// <summary>The engine's audio model as the game sees it with no sound device.</summary>
 public class AudioModelTests

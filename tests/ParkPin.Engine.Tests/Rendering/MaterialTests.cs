@@ -1,8 +1,7 @@
 using System.Numerics;
-using ParkPin.Engine;
 using ParkPin.Testing;
 
-namespace ParkPin.Desktop.Tests;
+namespace ParkPin.Engine.Tests;
 
 public class MaterialTests
 {
