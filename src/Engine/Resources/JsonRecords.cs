@@ -17,7 +17,7 @@ namespace ParkPin.Engine;
 /// </summary>
 public static class JsonRecords
 {
-    /// <summary>The options behind <see cref="ToJson{T}"/> and <see cref="FromJson{T}"/> (read-only).</summary>
+    /// <summary>The options behind <see cref="ToJson{T}"/>, <see cref="FromJson{T}"/> and <see cref="TryRead{T}"/> (read-only).</summary>
     public static JsonSerializerOptions Options { get; } = NewOptions(indented: false);
 
     static readonly JsonSerializerOptions IndentedOptions = NewOptions(indented: true);
@@ -56,8 +56,8 @@ public static class JsonRecords
         }
         if (record == null)
             return Refuse(source, "", $"it holds null, not a {typeof(T).Name}");
-        if (new RecordChecker(Options).Check(record) is var (at, problem))
-            return Refuse(source, at, problem);
+        if (new RecordChecker(Options).Check(record) is { } fault)
+            return Refuse(source, fault.Field, fault.Problem);
         value = record;
         return true;
     }
