@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -9,7 +10,7 @@ namespace ParkPin.Engine;
 /// <c>w</c> (as many as it has), in that order. Every key must be there; unknown keys are skipped, as in
 /// records. Non-finite parts are written and read as the named literals only when the options allow them.
 /// </summary>
-internal sealed class VectorJsonConverter<T>(int count, Func<T, System.Numerics.Vector4> parts, Func<System.Numerics.Vector4, T> build)
+internal sealed class VectorJsonConverter<T>(int count, Func<T, Vector4> parts, Func<Vector4, T> build)
     : JsonConverter<T>
 {
     static readonly string[] Keys = ["x", "y", "z", "w"];
@@ -23,7 +24,7 @@ internal sealed class VectorJsonConverter<T>(int count, Func<T, System.Numerics.
             throw new JsonException($"null where {Describe()} is expected");
         if (reader.TokenType != JsonTokenType.StartObject)
             throw new JsonException($"{Describe()} is expected");
-        var value = default(System.Numerics.Vector4);
+        var value = default(Vector4);
         var seen = 0;
         while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
         {
