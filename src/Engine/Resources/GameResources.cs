@@ -6,8 +6,9 @@ public static class GameResources
     /// <inheritdoc cref="ResourceStore.LoadText"/>
     public static string? LoadText(string path) => Store.LoadText(path);
 
-    /// <inheritdoc cref="ResourceStore.LoadJson{T}"/>
-    public static T? LoadJson<T>(string path) => Store.LoadJson<T>(path);
+    /// <inheritdoc cref="ResourceStore.LoadRecord{T}"/>
+    public static T? LoadRecord<T>(string path)
+        where T : class => Store.LoadRecord<T>(path);
 
     /// <inheritdoc cref="ResourceStore.LoadPicture"/>
     public static Picture? LoadPicture(string path) => Store.LoadPicture(path);

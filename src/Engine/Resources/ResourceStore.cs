@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace ParkPin.Engine;
 
 /// <summary>
@@ -45,23 +43,14 @@ public sealed class ResourceStore
     }
 
     /// <summary>
-    /// The record in a JSON text resource, read with <see cref="JsonRecords.Options"/>; default when the
-    /// resource is missing or (with an error line) does not parse.
+    /// The record in a JSON text resource, read with <see cref="JsonRecords.TryRead{T}"/>; null when the
+    /// resource is missing (no log line) or refused (one error line naming the path and the field).
     /// </summary>
-    public T? LoadJson<T>(string path)
+    public T? LoadRecord<T>(string path)
+        where T : class
     {
         var text = LoadText(path);
-        if (text == null)
-            return default;
-        try
-        {
-            return JsonRecords.FromJson<T>(text);
-        }
-        catch (JsonException e)
-        {
-            Log.Error($"resource \"{path}\" is not a valid {typeof(T).Name}: {e.Message}");
-            return default;
-        }
+        return text != null && JsonRecords.TryRead<T>(text, path, out var record) ? record : null;
     }
 
     /// <summary>The picture at <paramref name="path"/> with its size read, or null when there is none or it is not an image.</summary>

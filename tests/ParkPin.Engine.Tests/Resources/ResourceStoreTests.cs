@@ -100,11 +100,11 @@ public class ResourceStoreTests : IDisposable
         var json = JsonRecords.ToJson(Sample());
         Assert.Equal(
             "{\"version\":1,\"name\":\"第三关\",\"level\":3,\"shade\":2,\"angle\":90.5,\"grid\":[[1,2],[],[3]],"
-            + "\"cells\":[{\"x\":1,\"z\":-2},{\"x\":0,\"z\":4}],\"origin\":{\"X\":1,\"Y\":0,\"Z\":-1.5}}",
+            + "\"cells\":[{\"x\":1,\"z\":-2},{\"x\":0,\"z\":4}],\"origin\":{\"x\":1,\"y\":0,\"z\":-1.5}}",
             json);
 
         Write("Data/layout.json", JsonRecords.ToJson(Sample(), indented: true));
-        var back = store.LoadJson<Layout>("Data/layout")!;
+        var back = store.LoadRecord<Layout>("Data/layout")!;
         Assert.Equal(json, JsonRecords.ToJson(back));
         Assert.Empty(test.Errors);
     }
@@ -113,7 +113,7 @@ public class ResourceStoreTests : IDisposable
     public void A_hand_edited_record_may_miss_keys_add_unknown_ones_and_carry_comments()
     {
         Write("Data/edited.json", "{ // level three\n \"level\": 3, \"extra\": [1], \"shade\": 1, }");
-        var layout = store.LoadJson<Layout>("Data/edited")!;
+        var layout = store.LoadRecord<Layout>("Data/edited")!;
         Assert.Equal((3, Shade.Green, ""), (layout.level, layout.shade, layout.name));
         Assert.Empty(test.Errors);
     }
@@ -126,7 +126,7 @@ public class ResourceStoreTests : IDisposable
     public void A_bad_record_file_gives_null_with_an_error_line(string text)
     {
         Write("Data/bad.json", text);
-        Assert.Null(store.LoadJson<Layout>("Data/bad"));
+        Assert.Null(store.LoadRecord<Layout>("Data/bad"));
         Assert.Single(test.Errors, e => e.Contains("Data/bad", StringComparison.Ordinal));
     }
 
@@ -161,7 +161,7 @@ public class ResourceStoreTests : IDisposable
         Write("My/lang.txt", "text");
         Write("Sounds/click.wav", MediaFiles.Wav(8000, 1, 8, 800));
         Assert.Null(store.LoadText("My/none"));
-        Assert.Null(store.LoadJson<Layout>("My/none"));
+        Assert.Null(store.LoadRecord<Layout>("My/none"));
         Assert.Null(store.LoadPicture("My/lang"));
         Assert.Null(store.LoadClip("My/lang"));
         Assert.Null(store.LoadText("Sounds/click"));
@@ -281,7 +281,7 @@ public class ResourceStoreTests : IDisposable
             EchoLogToStandardError = false,
         });
         Assert.Equal("中文", GameResources.LoadText("My/lang"));
-        Assert.Equal(3, GameResources.LoadJson<Layout>("Data/layout")!.level);
+        Assert.Equal(3, GameResources.LoadRecord<Layout>("Data/layout")!.level);
         Assert.Equal(3, GameResources.LoadPicture("Pictures/dot")!.Height);
         Assert.Equal(0.25f, GameResources.LoadClip("Sounds/pop")!.Length, 6);
         Assert.True(GameResources.Exists("Pictures/dot"));

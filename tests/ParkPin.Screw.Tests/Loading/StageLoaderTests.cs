@@ -58,6 +58,16 @@ public class StageLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_level_list_may_leave_a_stage_path_or_a_group_empty_for_the_manager_to_report()
+    {
+        const string text = "{\"LevelTemplates20\": [\"L01_before\", null, \"\"], \"LevelTemplates40\": null}";
+        Assert.True(JsonRecords.TryRead<LevelList>(text, "levels", out var list));
+        Assert.Equal(["L01_before", null, ""], list.LevelTemplates20!);
+        Assert.Null(list.LevelTemplates40);
+        Assert.Empty(test.Errors);
+    }
+
+    [Fact]
     public void Every_truncation_of_a_stage_is_refused_with_a_line()
     {
         var bytes = Encoding.UTF8.GetBytes(valid);

@@ -14,6 +14,11 @@ public static class LauncherUi
     /// <summary>Titles over the light skies and backdrops.</summary>
     public static readonly Vector4 Navy = new(0.09f, 0.24f, 0.47f, 1f);
     public static readonly Vector4 Shade = new(0f, 0f, 0f, 0.6f);
+
+    /// <summary>The launcher's look for the <see cref="PanelKit"/> pieces.</summary>
+    // After White and Shade: the style's defaults read them while this class starts up.
+    public static readonly PanelStyle Panels = new() { Window = "Launcher/panel", WindowColor = new Vector4(1f, 0.96f, 0.88f, 1f) };
+
     static readonly Vector2 Half = new(0.5f);
 
     /// <summary>A new root object with a canvas.</summary>

@@ -12,7 +12,7 @@ public static class ItemScreens
         var o = new SceneObject("ItemPanel", parent);
         var items = o.AddComponent<ItemPanel>();
 
-        var retry = ScrewUi.Overlay(o.Transform, "RetryItemPanel");
+        var retry = PanelKit.Overlay(o.Transform, "RetryItemPanel", ScrewUi.Panels);
         items.retryItemPanel = retry;
         items.retryTNum = Body(retry.Transform, "screw_item_retry", "item_restart", "screw_item_retry_note", "retryTNum", "ticket_silver");
         var retryTicket = TicketButton(retry.Transform, "retryTicketBtn", "ticket_silver");
@@ -21,7 +21,7 @@ public static class ItemScreens
         ScrewUi.Video(retry.Transform, "retryVideoBtn", "button_blue", "btn_video", new Vector2(540, 1220), new Vector2(560, 150)).OnClick.AddListener(items.RetryWithVideo);
         items.retryExitBtn = ScrewUi.Labelled(retry.Transform, "retryExitBtn", "button_orange", "btn_close", new Vector2(540, 1390), new Vector2(320, 110), 44);
 
-        var pull = ScrewUi.Overlay(o.Transform, "PullItemPanel");
+        var pull = PanelKit.Overlay(o.Transform, "PullItemPanel", ScrewUi.Panels);
         items.pullItemPanel = pull;
         items.pullTNum = Body(pull.Transform, "screw_item_pull", "item_pull", "screw_item_pull_note", "pullTNum", "ticket_blue");
         var pullTicket = TicketButton(pull.Transform, "pullTicketBtn", "ticket_blue");
@@ -38,7 +38,7 @@ public static class ItemScreens
     // The window, the item's picture and note, and the tickets held; returns the held-tickets text.
     static Text Body(Transform t, string titleKey, string icon, string noteKey, string totalName, string ticket)
     {
-        ScrewUi.Window(t, titleKey);
+        PanelKit.TitledWindow(t, ScrewUi.Panels, titleKey, 1100);
         ScrewUi.Picture(t, "Icon", icon, new Vector2(540, 640), new Vector2(200, 200));
         LauncherUi.Label(t, "Note", noteKey, new Vector2(540, 800), new Vector2(780, 80), 42, ScrewUi.Brown);
         LauncherUi.Label(t, "OwnedLabel", "screw_owned", new Vector2(400, 900), new Vector2(200, 80), 44, ScrewUi.Brown, TextAlignment.MiddleRight);

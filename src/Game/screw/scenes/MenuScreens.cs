@@ -13,8 +13,7 @@ public static class MenuScreens
         var panel = o.AddComponent<LoadingPanel>();
         var t = o.Transform;
         LauncherUi.Cover(t, "Background", "Screw/bg_menu", ScrewUi.Gold);
-        ScrewUi.Picture(t, "Banner", "banner", new Vector2(540, 700), new Vector2(900, 260));
-        LauncherUi.Label(t, "Title", "card_screw", new Vector2(540, 685), new Vector2(700, 130), 96, LauncherUi.White);
+        PanelKit.Ribbon(t, ScrewUi.Panels, "card_screw", new Vector2(540, 700), new Vector2(900, 260), 96);
         LauncherUi.Label(t, "Tip", "screw_loading", new Vector2(540, 1410), new Vector2(800, 80), 48, ScrewUi.Brown);
         panel.loadingSlider = ScrewUi.Bar(t, "loadingSlider", new Vector2(540, 1500), new Vector2(800, 60));
         panel.fakeTime = ScrewGameScene.LoadingSeconds;
@@ -28,11 +27,11 @@ public static class MenuScreens
         var t = o.Transform;
         LauncherUi.Cover(t, "Background", "Screw/bg_menu", ScrewUi.Gold);
 
-        menu.sliverTnum = ScrewUi.Counter(t, "sliverTnum", "ticket_silver", new Vector2(150, 110), 220);
+        menu.sliverTnum = PanelKit.Counter(t, ScrewUi.Panels, "sliverTnum", "Screw/ticket_silver", new Vector2(150, 110), 220);
         menu.STicket_AddBtn = ScrewUi.Plus(t, "STicket_AddBtn", new Vector2(300, 110));
-        menu.blueTNum = ScrewUi.Counter(t, "blueTNum", "ticket_blue", new Vector2(490, 110), 220);
+        menu.blueTNum = PanelKit.Counter(t, ScrewUi.Panels, "blueTNum", "Screw/ticket_blue", new Vector2(490, 110), 220);
         menu.BTicket_AddBtn = ScrewUi.Plus(t, "BTicket_AddBtn", new Vector2(640, 110));
-        menu.coinNum = ScrewUi.Counter(t, "coinNum", "coin", new Vector2(830, 110), 220);
+        menu.coinNum = PanelKit.Counter(t, ScrewUi.Panels, "coinNum", "Screw/coin", new Vector2(830, 110), 220);
         menu.coin_AddBtn = ScrewUi.Plus(t, "coin_AddBtn", new Vector2(980, 110));
         menu.STicket_AddBtn.OnClick.AddListener(() => menu.GetCoin(CoinType.银票));
         menu.BTicket_AddBtn.OnClick.AddListener(() => menu.GetCoin(CoinType.蓝票));
@@ -44,8 +43,7 @@ public static class MenuScreens
         menu.settingBtn = ScrewUi.Button(t, "settingBtn", "settings", new Vector2(980, 270), new Vector2(130, 130));
         menu.settingPanel = settings;
 
-        ScrewUi.Picture(t, "Banner", "banner", new Vector2(540, 560), new Vector2(900, 260));
-        LauncherUi.Label(t, "Title", "card_screw", new Vector2(540, 545), new Vector2(700, 130), 96, LauncherUi.White);
+        PanelKit.Ribbon(t, ScrewUi.Panels, "card_screw", new Vector2(540, 560), new Vector2(900, 260), 96);
 
         ScrewUi.Patch(t, "LevelPill", new Vector2(540, 900), new Vector2(620, 110), ScrewUi.Pill);
         menu.testLevelText = LauncherUi.Words(t, "testLevelText", "", new Vector2(540, 900), new Vector2(600, 110), 60, LauncherUi.White);
@@ -66,12 +64,12 @@ public static class MenuScreens
     /// <summary>A video offer window: the icon and amount it grants, a video button and a close button.</summary>
     public static GetCoinPanel Offer(Transform parent, string name, GetCoinType kind, int amount, string icon, string titleKey)
     {
-        var o = ScrewUi.Overlay(parent, name);
+        var o = PanelKit.Overlay(parent, name, ScrewUi.Panels);
         var offer = o.AddComponent<GetCoinPanel>();
         offer.getCoinType = kind;
         offer.getNum = amount;
         var t = o.Transform;
-        ScrewUi.Window(t, titleKey, 900);
+        PanelKit.TitledWindow(t, ScrewUi.Panels, titleKey, 900);
         ScrewUi.Picture(t, "Icon", icon, new Vector2(540, 760), kind == GetCoinType.额外孔 ? new Vector2(200, 200) : new Vector2(256, 200));
         if (kind != GetCoinType.额外孔)
             LauncherUi.Words(t, "Amount", "x" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(540, 910), new Vector2(400, 90), 64, ScrewUi.Brown);
@@ -84,10 +82,10 @@ public static class MenuScreens
 
     public static SettingPanel Settings(Transform parent)
     {
-        var o = ScrewUi.Overlay(parent, "SettingPanel");
+        var o = PanelKit.Overlay(parent, "SettingPanel", ScrewUi.Panels);
         var panel = o.AddComponent<SettingPanel>();
         var t = o.Transform;
-        ScrewUi.Window(t, "screw_settings", 900);
+        PanelKit.TitledWindow(t, ScrewUi.Panels, "screw_settings", 900);
         (panel.bgmOn, panel.bgmOff) = Switch(t, "bgm", "screw_music", 760, panel.BGMToggle);
         (panel.voiceOn, panel.voiceOff) = Switch(t, "voice", "screw_sound", 910, panel.VoiceToggle);
         (panel.shakeOn, panel.shakeOff) = Switch(t, "shake", "screw_shake", 1060, panel.ShakeToggle);

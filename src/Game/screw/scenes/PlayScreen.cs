@@ -27,9 +27,9 @@ public static class PlayScreen
         ScrewUi.Picture(t, "ClockIcon", "clock", new Vector2(390, 190), new Vector2(64, 64));
         play.timeText = LauncherUi.Words(t, "timeText", "00:00", new Vector2(505, 190), new Vector2(180, 80), 52, LauncherUi.White);
 
-        play.sliverTNum = ScrewUi.Counter(t, "sliverTNum", "ticket_silver", new Vector2(860, 80), 220);
+        play.sliverTNum = PanelKit.Counter(t, ScrewUi.Panels, "sliverTNum", "Screw/ticket_silver", new Vector2(860, 80), 220);
         ScrewUi.Plus(t, "SilverAddBtn", new Vector2(1020, 80)).OnClick.AddListener(() => play.GetCoin(1));
-        play.blueTNum = ScrewUi.Counter(t, "blueTNum", "ticket_blue", new Vector2(860, 180), 220);
+        play.blueTNum = PanelKit.Counter(t, ScrewUi.Panels, "blueTNum", "Screw/ticket_blue", new Vector2(860, 180), 220);
         ScrewUi.Plus(t, "BlueAddBtn", new Vector2(1020, 180)).OnClick.AddListener(() => play.GetCoin(2));
 
         var moveHint = ScrewUi.Patch(t, "moveHint", new Vector2(540, 280), new Vector2(820, 80), ScrewUi.Shade);
@@ -84,8 +84,7 @@ public static class PlayScreen
         var group = o.AddComponent<Widget>();
         LauncherUi.Place(group, new Vector2(540, 800), new Vector2(900, 260));
         banner.mainAnim = o.AddComponent<PopAnim>();
-        ScrewUi.Picture(o.Transform, "Ribbon", "banner", new Vector2(450, 130), new Vector2(900, 260));
-        LauncherUi.Label(o.Transform, "Label", "screw_hard_up", new Vector2(450, 115), new Vector2(640, 120), 80, LauncherUi.White);
+        PanelKit.Ribbon(o.Transform, ScrewUi.Panels, "screw_hard_up", new Vector2(450, 130), new Vector2(900, 260), 80);
         foreach (var x in new[] { 60f, 840f })
         {
             var star = ScrewUi.Picture(o.Transform, "Star", "star", new Vector2(x, -10), new Vector2(120, 120));
@@ -100,9 +99,9 @@ public static class PlayScreen
 
     static SceneObject Grats(Transform parent, GamePlayPanel play)
     {
-        var o = ScrewUi.Overlay(parent, "gratsPanel");
+        var o = PanelKit.Overlay(parent, "gratsPanel", ScrewUi.Panels);
         var t = o.Transform;
-        ScrewUi.Window(t, "screw_grats_title", 900);
+        PanelKit.TitledWindow(t, ScrewUi.Panels, "screw_grats_title", 900);
         for (var i = 0; i < 3; i++)
             ScrewUi.Picture(t, "Star" + i, "star", new Vector2(360 + 180 * i, i == 1 ? 740 : 770), i == 1 ? new Vector2(170, 170) : new Vector2(140, 140));
         play.gratsText = LauncherUi.Words(t, "gratsText", "", new Vector2(540, 960), new Vector2(800, 100), 56, ScrewUi.Brown);
@@ -113,12 +112,12 @@ public static class PlayScreen
 
     static TimeOverPanel TimeOver(Transform parent)
     {
-        var o = ScrewUi.Overlay(parent, "TimeOverPanel");
+        var o = PanelKit.Overlay(parent, "TimeOverPanel", ScrewUi.Panels);
         var over = o.AddComponent<TimeOverPanel>();
         var t = o.Transform;
-        ScrewUi.Window(t, "screw_time_over");
+        PanelKit.TitledWindow(t, ScrewUi.Panels, "screw_time_over", 1100);
         ScrewUi.Picture(t, "Clock", "clock", new Vector2(540, 640), new Vector2(150, 150));
-        over.coinText = ScrewUi.Counter(t, "coinText", "coin", new Vector2(540, 780), 260);
+        over.coinText = PanelKit.Counter(t, ScrewUi.Panels, "coinText", "Screw/coin", new Vector2(540, 780), 260);
         over.buyBtn = ScrewUi.Button(t, "buyBtn", "button_green", new Vector2(540, 930), new Vector2(560, 150));
         LauncherUi.Label(over.buyBtn.Transform, "Label", "screw_buy_time", new Vector2(230, 69), new Vector2(360, 150), 48, LauncherUi.White);
         ScrewUi.Picture(over.buyBtn.Transform, "Coin", "coin", new Vector2(450, 69), new Vector2(72, 72));
@@ -132,10 +131,10 @@ public static class PlayScreen
 
     static SceneObject Pause(Transform parent)
     {
-        var o = ScrewUi.Overlay(parent, "PausePanel");
+        var o = PanelKit.Overlay(parent, "PausePanel", ScrewUi.Panels);
         var pause = o.AddComponent<PausePanel>();
         var t = o.Transform;
-        ScrewUi.Window(t, "screw_pause", 860);
+        PanelKit.TitledWindow(t, ScrewUi.Panels, "screw_pause", 860);
         var size = new Vector2(560, 150);
         pause.continueBtn = ScrewUi.Labelled(t, "pauseContinueBtn", "button_green", "screw_resume", new Vector2(540, 820), size);
         pause.retryBtn = ScrewUi.Labelled(t, "pauseRetryBtn", "button_orange", "screw_retry", new Vector2(540, 1000), size);

@@ -14,18 +14,17 @@ public static class RewardScreen
         reward.lerpWaitTime = 0.5f;
         var t = o.Transform;
         LauncherUi.Cover(t, "Background", "Screw/bg_menu", ScrewUi.Gold);
-        ScrewUi.Picture(t, "Window", "panel", new Vector2(540, 1000), new Vector2(900, 1000));
-        ScrewUi.Picture(t, "Banner", "banner", new Vector2(540, 520), new Vector2(900, 260));
-        LauncherUi.Label(t, "Title", "screw_reward_title", new Vector2(540, 505), new Vector2(700, 120), 80, LauncherUi.White);
+        PanelKit.Window(t, ScrewUi.Panels, new Vector2(540, 1000), new Vector2(900, 1000));
+        PanelKit.Ribbon(t, ScrewUi.Panels, "screw_reward_title", new Vector2(540, 520), new Vector2(900, 260), 80);
         LauncherUi.Label(t, "Note", "screw_reward_note", new Vector2(540, 700), new Vector2(800, 80), 46, ScrewUi.Brown);
         Prizes(t, 860);
         reward.slider = ScrewUi.Bar(t, "slider", new Vector2(540, 1060), new Vector2(760, 60));
         reward.sliderText = LauncherUi.Words(t, "sliderText", "", new Vector2(540, 1150), new Vector2(300, 80), 56, ScrewUi.Brown);
         reward.continueBtn = ScrewUi.Labelled(t, "continueBtn", "button_green", "screw_continue", new Vector2(540, 1340), new Vector2(480, 160), 60);
 
-        var offer = ScrewUi.Overlay(t, "doubleGetPanel");
+        var offer = PanelKit.Overlay(t, "doubleGetPanel", ScrewUi.Panels);
         var ot = offer.Transform;
-        ScrewUi.Window(ot, "screw_double_title", 900);
+        PanelKit.TitledWindow(ot, ScrewUi.Panels, "screw_double_title", 900);
         LauncherUi.Label(ot, "Note", "screw_double_note", new Vector2(540, 720), new Vector2(800, 80), 44, ScrewUi.Brown);
         Prizes(ot, 860);
         reward.doubleGetBtn = ScrewUi.Video(ot, "doubleGetBtn", "button_blue", "screw_double_get", new Vector2(540, 1120), new Vector2(560, 150));

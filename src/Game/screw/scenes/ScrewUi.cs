@@ -5,8 +5,9 @@ using ParkPin.Launcher;
 namespace ParkPin.Screw;
 
 /// <summary>
-/// Widget pieces of the screw game's panels, on the launcher's helpers: positions are centre points in
-/// canvas units (1080 × 1920, y down) from the parent rectangle's top-left corner.
+/// Widget pieces of the screw game's panels, on the launcher's helpers, and its look for the launcher's
+/// panel kit: positions are centre points in canvas units (1080 × 1920, y down) from the parent
+/// rectangle's top-left corner.
 /// </summary>
 public static class ScrewUi
 {
@@ -16,8 +17,14 @@ public static class ScrewUi
     public static readonly Vector4 Red = new(0.9f, 0.3f, 0.25f, 1f);
     public static readonly Vector4 Gold = new(1f, 0.85f, 0.3f, 1f);
 
-    /// <summary>The centre of the screen, where windows sit.</summary>
-    public static readonly Vector2 Middle = new(540, 960);
+    /// <summary>The screw game's look for the shared panel pieces.</summary>
+    public static readonly PanelStyle Panels = new()
+    {
+        Window = "Screw/panel",
+        Ribbon = "Screw/banner",
+        Shade = Shade,
+        CounterBack = Pill,
+    };
 
     /// <summary>A picture of the screw game's own set ("Screw/" + <paramref name="picture"/>).</summary>
     public static Image Picture(Transform parent, string name, string picture, Vector2 center, Vector2 size, Vector4? color = null) =>
@@ -48,35 +55,9 @@ public static class ScrewUi
         return button;
     }
 
-    /// <summary>A screen-covering shade that takes the pointer, so nothing beneath sees taps.</summary>
-    public static SceneObject Overlay(Transform parent, string name)
-    {
-        var o = new SceneObject(name, parent);
-        LauncherUi.Cover(o.Transform, "Shade", null, Shade);
-        return o;
-    }
-
-    /// <summary>An overlay with a window in the middle and a titled banner across its top; the window's children are placed in the window.</summary>
-    public static Transform Window(Transform overlay, string titleKey, float height = 1100)
-    {
-        var window = Picture(overlay, "Window", "panel", Middle, new Vector2(900, height));
-        Picture(overlay, "Banner", "banner", new Vector2(540, 960 - height / 2 + 10), new Vector2(800, 230));
-        LauncherUi.Label(overlay, "Title", titleKey, new Vector2(540, 960 - height / 2), new Vector2(620, 100), 64, LauncherUi.White);
-        return window.Transform;
-    }
-
     /// <summary>A progress bar from the screw game's bar pictures.</summary>
     public static Slider Bar(Transform parent, string name, Vector2 center, Vector2 size) =>
         LauncherUi.Bar(parent, name, center, size, "Screw/progress_bg", "Screw/progress_fill", fillInset: 0);
-
-    /// <summary>A rounded-looking counter: a dark pill with an icon and a number.</summary>
-    public static Text Counter(Transform parent, string name, string icon, Vector2 center, float width = 250)
-    {
-        var pill = Patch(parent, name + "Pill", center, new Vector2(width, 84), Pill);
-        var size = pill.SizeDelta;
-        Picture(pill.Transform, "Icon", icon, new Vector2(56, size.Y / 2), new Vector2(84, 64));
-        return LauncherUi.Words(pill.Transform, name, "0", new Vector2(size.X / 2 + 30, size.Y / 2), new Vector2(size.X - 110, size.Y), 46, LauncherUi.White);
-    }
 
     /// <summary>A small green "+" button, the way to a currency's offer.</summary>
     public static Button Plus(Transform parent, string name, Vector2 center)

@@ -14,7 +14,7 @@ public static class StageTemplates
     /// </summary>
     public static void Fill(GameManager manager, string levelListPath = LevelListPath, string stageFolder = StageFolder)
     {
-        var list = GameResources.LoadJson<LevelList>(levelListPath);
+        var list = GameResources.LoadRecord<LevelList>(levelListPath);
         if (list == null)
         {
             Log.Error($"level list \"{levelListPath}\" is missing or unreadable");
