@@ -46,7 +46,7 @@ public class LogTests : IDisposable
     {
         using var first = new TestApp().Start();
         Log.Info("一");
-        using var second = new TestApp().Start();
+        using var second = new TestApp().Start().ExpectError("error");
         Log.Info("info");
         Log.Warning("warning");
         Log.Error("error");

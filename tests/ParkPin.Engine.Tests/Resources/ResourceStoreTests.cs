@@ -125,6 +125,7 @@ public class ResourceStoreTests : IDisposable
     [InlineData("not json")]
     public void A_bad_record_file_gives_null_with_an_error_line(string text)
     {
+        test.ExpectError("is not a valid Layout");
         Write("Data/bad.json", text);
         Assert.Null(store.LoadJson<Layout>("Data/bad"));
         Assert.Single(test.Errors, e => e.Contains("Data/bad", StringComparison.Ordinal));
@@ -147,6 +148,7 @@ public class ResourceStoreTests : IDisposable
     [InlineData("./")]
     public void A_path_that_is_rooted_empty_or_climbs_is_refused_with_a_log_line(string path)
     {
+        test.ExpectError("refused");
         Write("My/lang.txt", "inside");
         Assert.Null(store.LoadText(path));
         Assert.Null(store.LoadPicture(path));
@@ -233,6 +235,7 @@ public class ResourceStoreTests : IDisposable
     [InlineData("Sounds/bad.ogg", "OggS and nothing more")]
     public void A_damaged_picture_or_sound_gives_null_with_an_error_line(string file, string content)
     {
+        test.ExpectError("unreadable");
         Write(file, System.Text.Encoding.Latin1.GetBytes(content));
         var path = Path.ChangeExtension(file, null);
         Assert.Null(file.StartsWith("Pictures", StringComparison.Ordinal) ? store.LoadPicture(path) : store.LoadClip(path));
@@ -250,6 +253,7 @@ public class ResourceStoreTests : IDisposable
     [Fact]
     public void A_folder_lists_its_resources_sorted_without_extensions()
     {
+        test.ExpectError("resource path \"../\" refused");
         Write("Data/VehicleData/VehicleData_2.json", "{}");
         Write("Data/VehicleData/VehicleData_10.json", "{}");
         Write("Data/VehicleData/VehicleData_1.txt", "{}");

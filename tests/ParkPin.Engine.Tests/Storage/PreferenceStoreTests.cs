@@ -5,8 +5,8 @@ namespace ParkPin.Engine.Tests;
 
 public class PreferenceStoreTests : IDisposable
 {
-    // The app only collects the log lines of the stores made below.
-    readonly TestApp test = new TestApp().Start();
+    // The app only collects the log lines of the stores made below, which count their own error lines.
+    readonly TestApp test = new TestApp().Start().ExpectError("is damaged").ExpectError("is missing").ExpectError("not saved");
     readonly string folder = Directory.CreateTempSubdirectory("parkpin-prefs-").FullName;
 
     public void Dispose()
