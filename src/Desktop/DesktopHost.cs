@@ -92,9 +92,11 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         while (!runner.Finished && !window.CloseRequested && !App.QuitRequested)
             Frame(SnapshotRunner.FrameSeconds, runner);
         var failed = Threw || App.Log.HasErrors;
-        Console.Error.WriteLine(failed
-            ? "snapshot: the game logged an error or threw; see the log above"
-            : $"snapshot: {runner.Saved.Count} screenshot(s) saved");
+        // Through the log, which never throws: standard error may be on a full disk.
+        if (failed)
+            Log.Warning("snapshot: the game logged an error or threw; see the log above");
+        else
+            Log.Info($"snapshot: {runner.Saved.Count} screenshot(s) saved");
         return failed ? 1 : 0;
     }
 

@@ -24,7 +24,7 @@ internal static class DesktopProgram
         }
         catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"snapshot: {e.Message}");
+            Log.Error($"snapshot: {e.Message}"); // no app yet: standard error alone
             return 2;
         }
         var output = Environment.GetEnvironmentVariable(DesktopHost.OutputVariable);

@@ -33,7 +33,9 @@ public class ButtonMgrTests : IDisposable
     [InlineData("somewhere", "REWARD YINSI EXIT AGE")]
     public void Each_button_shows_only_on_the_channels_that_have_it(string channel, string shown)
     {
-        new SceneObject("Constant").AddComponent(new Constant { isTest = false, sChannel = channel });
+        var bridge = HostObjects.Bridge();
+        bridge.isTest = false;
+        bridge.sChannel = channel;
         var buttons = Enum.GetValues<BTN>().Select(HostButton).ToList();
         test.Frames(1);
         var visible = buttons.Where(b => b.SceneObject.ActiveSelf).Select(b => b.name.ToString());
@@ -43,7 +45,7 @@ public class ButtonMgrTests : IDisposable
     [Fact]
     public void In_a_test_build_the_video_button_hides_because_no_video_is_offered()
     {
-        new SceneObject("Constant").AddComponent<Constant>();
+        HostObjects.Bridge();
         var reward = HostButton(BTN.REWARD);
         test.Frames(1);
         Assert.False(reward.SceneObject.ActiveSelf);
@@ -55,7 +57,9 @@ public class ButtonMgrTests : IDisposable
     [InlineData(13, false, true, "own")]
     public void The_age_badge_shows_text_for_adults_and_the_age_picture_otherwise(int age, bool text, bool img, string picture)
     {
-        new SceneObject("Constant").AddComponent(new Constant { isTest = false, nAge = age });
+        var bridge = HostObjects.Bridge();
+        bridge.isTest = false;
+        bridge.nAge = age;
         var badge = HostButton(BTN.AGE);
         test.Frames(1);
         Assert.Equal(text, badge.Transform.Find("Text")!.Owner.ActiveSelf);
@@ -66,7 +70,7 @@ public class ButtonMgrTests : IDisposable
     [Fact]
     public void The_exit_button_quits_a_test_build()
     {
-        new SceneObject("Constant").AddComponent<Constant>();
+        HostObjects.Bridge();
         var exit = HostButton(BTN.EXIT);
         var button = exit.GetComponent<Button>()!;
         button.Place(System.Numerics.Vector2.Zero, new(540, 960), new(200, 100), new(0.5f));

@@ -100,6 +100,7 @@ public class HostBridgeTests : IDisposable
     [Fact]
     public void A_failing_or_missing_host_leaves_the_cached_answer_and_logs_an_error()
     {
+        test.ExpectError("getAge failed").ExpectError("getChannel: no host activity");
         var host = new RecordingHost().PlugIn();
         var c = Bridge(isTest: false);
         Assert.Equal(8, c.getAge()); // no answer in the table: the call throws
@@ -129,6 +130,7 @@ public class HostBridgeTests : IDisposable
     [Fact]
     public void A_bridge_without_receiver_template_logs_the_missing_prefab()
     {
+        test.ExpectError("RewardNode prefab not found");
         new SceneObject("Constant").AddComponent<Constant>();
         Assert.Contains("RewardNode prefab not found in Resources/my/prefabs.", test.Errors);
     }
@@ -136,6 +138,7 @@ public class HostBridgeTests : IDisposable
     [Fact]
     public void A_success_after_the_scene_and_its_bridge_are_gone_pays_nothing_and_crashes_nothing()
     {
+        test.ExpectError("the reward is dropped");
         new RecordingHost().PlugIn();
         test.Scene("next", () => { });
         var c = Bridge(isTest: false);

@@ -50,18 +50,19 @@ public class LocalizationTests : IDisposable
         Assert.Equal("开始", manager.GetValue("start"));
     }
 
-    [Fact]
-    public void Lines_keep_every_character_and_bad_lines_are_skipped_with_a_warning()
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void Either_line_end_reads_alike_and_bad_lines_are_skipped_with_a_warning(string end)
     {
-        Start("a=甲=A\r\nb=乙=B=extra\nbroken\n\na=重复=Again\nc=丙=");
+        string[] lines = ["a=甲=A", "b=乙=B=extra", "broken", "", "a=重复=Again", "c=丙=", "d=丁", " e = 戊 = E "];
+        Start(string.Join(end, lines) + end);
         var manager = LocalizationManager.GetInstance;
         manager.setLang("en");
-        Assert.Equal("A\r", manager.GetValue("a"));
-        Assert.Equal("B", manager.GetValue("b"));
-        Assert.Equal("", manager.GetValue("c"));
-        Assert.Null(manager.GetValue("broken"));
+        Assert.Equal(["A", "B", "", null, null, " E "], new[] { "a", "b", "c", "d", "broken", " e " }.Select(manager.GetValue));
         manager.setLang("zh");
-        Assert.Equal("甲", manager.GetValue("a"));
+        Assert.Equal(["甲", "丁", " 戊 "], new[] { "a", "d", " e " }.Select(manager.GetValue));
+        // "broken", the repeated "a" and "d" without English; the blank lines pass unremarked.
         Assert.Equal(3, app!.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.StartsWith("language table line", StringComparison.Ordinal)));
     }
 

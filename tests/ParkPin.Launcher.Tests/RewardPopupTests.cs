@@ -11,7 +11,7 @@ public class RewardPopupTests : IDisposable
 
     ShowReward Popup(bool isTest)
     {
-        new SceneObject("Constant").AddComponent(new Constant { isTest = isTest });
+        HostObjects.Bridge().isTest = isTest;
         var holder = new SceneObject("Popup");
         var reward = holder.AddComponent<ShowReward>();
         reward.ShowRewardPanel = new SceneObject("Panel", holder.Transform);

@@ -132,6 +132,7 @@ public class SceneFlowTests : IDisposable
     [Fact]
     public void A_load_of_an_unknown_scene_takes_the_loading_screen_down_again()
     {
+        test.ExpectError("there is no scene \"Nowhere\"");
         test.Start("health");
         test.Frames(2);
         var manager = LoadingManager.instance!;

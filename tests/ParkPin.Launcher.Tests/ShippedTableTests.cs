@@ -52,4 +52,34 @@ public class ShippedTableTests : IDisposable
             Assert.True(table.dic2.ContainsKey(key), $"no English text for \"{key}\"");
         });
     }
+
+    void AssertNothingMissing() =>
+        Assert.DoesNotContain(test.LogLines, l => l.Text.Contains("is missing; a placeholder", StringComparison.Ordinal));
+
+    [Fact]
+    public void The_launchers_scenes_find_every_picture_and_sound_they_name()
+    {
+        LauncherScenes.Register(test.App);
+        test.Start("health");
+        test.Seconds(4); // the health notice, then the launcher
+        Assert.Equal("SelectScene", Scenes.ActiveName);
+        Scenes.Load("Main");
+        test.Seconds(1);
+        Assert.Equal("Main", Scenes.ActiveName);
+        AssertNothingMissing();
+    }
+
+    [Theory]
+    [InlineData("BusMain", "BusGame")]
+    [InlineData("HammerGame", "HammerGame")]
+    public void The_games_scenes_find_every_picture_and_sound_they_name(string scene, string reached)
+    {
+        // Without the launcher's start-up rule, which would leave for the health notice at once.
+        BusScenes.Register(test.App);
+        ScrewScenes.Register(test.App);
+        test.Start(scene);
+        test.Seconds(ScrewGameScene.LoadingSeconds + 0.5f); // the screw game's first loading builds its first stage
+        Assert.Equal(reached, Scenes.ActiveName);
+        AssertNothingMissing();
+    }
 }

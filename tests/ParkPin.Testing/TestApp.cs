@@ -5,13 +5,23 @@ namespace ParkPin.Testing;
 
 /// <summary>
 /// A headless app for tests: a seed, a temporary data folder, scenes registered by hand, frames of
-/// 1/60 s, scripted taps, and the log and preferences to read back.
+/// 1/60 s, scripted taps, and the log and preferences to read back. Hooks log their exceptions and the
+/// frame goes on, so an error line that the test did not declare with <see cref="ExpectError"/> fails
+/// the test: at <see cref="Dispose"/>, or after the test (<see cref="CheckLogErrorsAttribute"/>) when
+/// the app was never disposed.
 /// </summary>
 public sealed class TestApp : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
+
+    // Apps whose errors have not been checked yet; tests run one at a time.
+    static readonly List<TestApp> Unchecked = new();
     readonly bool ownsDataDirectory;
     readonly int seed;
+    readonly List<string> errorLines = new();
+    readonly List<string> expectedFragments = new();
+    int reportedErrors;
+    bool disposed;
 
     public TestApp(int seed = 1, string? dataDirectory = null)
     {
@@ -19,6 +29,8 @@ public sealed class TestApp : IDisposable
         ownsDataDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("parkpin-test-").FullName;
         App = NewApp();
+        lock (Unchecked)
+            Unchecked.Add(this);
     }
 
     public App App { get; private set; }
@@ -37,7 +49,7 @@ public sealed class TestApp : IDisposable
     {
         Pointer = new ScriptedPointer();
         Keys = new ScriptedKeys();
-        return new App(new AppOptions
+        var app = new App(new AppOptions
         {
             Keys = Keys,
             Seed = seed,
@@ -46,6 +58,68 @@ public sealed class TestApp : IDisposable
             EchoLogToStandardError = false,
             Pointer = Pointer,
         });
+        app.Log.Written += line =>
+        {
+            if (line.Level == LogLevel.Error)
+                errorLines.Add(line.Text);
+        };
+        return app;
+    }
+
+    /// <summary>
+    /// Declares that error lines containing <paramref name="fragment"/> (ordinal) are expected, so they
+    /// do not fail the test. It permits such lines; the test asserts on them if it needs them.
+    /// </summary>
+    public TestApp ExpectError(string fragment)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(fragment);
+        expectedFragments.Add(fragment);
+        return this;
+    }
+
+    /// <summary>
+    /// Throws when an error line that no <see cref="ExpectError"/> declared was logged since the last
+    /// check, by this app or an earlier one of its restarts.
+    /// </summary>
+    public void CheckErrors()
+    {
+        var unexpected = errorLines.Skip(reportedErrors)
+            .Where(line => !expectedFragments.Exists(f => line.Contains(f, StringComparison.Ordinal)))
+            .ToList();
+        reportedErrors = errorLines.Count;
+        if (unexpected.Count > 0)
+        {
+            throw new InvalidOperationException(
+                $"the app logged {unexpected.Count} unexpected error line(s) (declare wanted ones with ExpectError):\n  "
+                + string.Join("\n  ", unexpected));
+        }
+    }
+
+    /// <summary>Checks every app not checked yet (disposed or not) and forgets them.</summary>
+    internal static void CheckAllUnchecked()
+    {
+        TestApp[] apps;
+        lock (Unchecked)
+        {
+            apps = [.. Unchecked];
+            Unchecked.Clear();
+        }
+        var failures = new List<Exception>();
+        foreach (var app in apps)
+        {
+            try
+            {
+                app.CheckErrors();
+            }
+            catch (InvalidOperationException e)
+            {
+                failures.Add(e);
+            }
+        }
+        if (failures.Count == 1)
+            throw failures[0];
+        if (failures.Count > 1)
+            throw new AggregateException(failures);
     }
 
     /// <summary>Adds a scene to the catalogue.</summary>
@@ -143,18 +217,26 @@ public sealed class TestApp : IDisposable
         Frame();
     }
 
+    /// <summary>Ends the app, removes its own data folder, then fails on unexpected error lines.</summary>
     public void Dispose()
     {
-        App.Dispose();
-        if (!ownsDataDirectory)
+        if (disposed)
             return;
-        try
+        disposed = true;
+        App.Dispose();
+        lock (Unchecked)
+            Unchecked.Remove(this);
+        if (ownsDataDirectory)
         {
-            Directory.Delete(DataDirectory, recursive: true);
+            try
+            {
+                Directory.Delete(DataDirectory, recursive: true);
+            }
+            catch (IOException)
+            {
+                // A leftover temp folder is harmless.
+            }
         }
-        catch (IOException)
-        {
-            // A leftover temp folder is harmless.
-        }
+        CheckErrors();
     }
 }

@@ -1,6 +1,8 @@
 namespace ParkPin.Engine;
 
-/// <summary>Writes to the running app's <see cref="LogBook"/>; before any app starts, to standard error.</summary>
+/// <summary>
+/// Writes to the running app's <see cref="LogBook"/>; before any app starts, to standard error. Never throws.
+/// </summary>
 public static class Log
 {
     public static void Info(string text) => Write(LogLevel.Info, text);
@@ -15,6 +17,6 @@ public static class Log
         if (app != null)
             app.Log.Write(level, text);
         else
-            Console.Error.WriteLine($"[{level}] {text}");
+            StandardError.TryWriteLine($"[{level}] {text}");
     }
 }

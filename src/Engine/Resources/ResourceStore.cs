@@ -4,9 +4,9 @@ namespace ParkPin.Engine;
 /// The packaged resources under one root folder, by paths such as <c>My/lang</c> or
 /// <c>Data/VehicleData/VehicleData_3</c>. A path names a file without its extension (one may be given);
 /// each kind tries its own extensions in order: text <c>.txt .json .bytes</c>, pictures
-/// <c>.png .jpg</c>, clips <c>.wav .ogg</c>. A missing resource gives null without a log line, since
-/// only the caller knows what that means; a path that is rooted or climbs with <c>..</c> is refused
-/// with an error line.
+/// <c>.png .jpg</c>, clips <c>.wav .ogg</c>. Missing text gives null without a log line, since only the
+/// caller knows what that means; a missing picture or sound, which always means a placeholder, is
+/// logged once. A path that is rooted or climbs with <c>..</c> is refused with an error line.
 /// </summary>
 public sealed class ResourceStore
 {
@@ -16,8 +16,9 @@ public sealed class ResourceStore
     static readonly string[][] AllKinds = [TextExtensions, PictureExtensions, ClipExtensions];
 
     // Handles are immutable, so one per file lets the backend key its textures and sounds on them.
-    readonly Dictionary<string, Picture> pictures = new(StringComparer.Ordinal);
-    readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Picture?> pictures = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
+    readonly HashSet<string> missingReported = new(StringComparer.Ordinal);
 
     /// <summary>A store over the folder <paramref name="root"/>, which need not exist.</summary>
     public ResourceStore(string root) => Root = Path.GetFullPath(root);
@@ -28,7 +29,8 @@ public sealed class ResourceStore
     /// <summary>The text of a text resource (UTF-8), or null when there is none.</summary>
     public string? LoadText(string path)
     {
-        var file = Find(path, TextExtensions);
+        var relative = Checked(path);
+        var file = relative == null ? null : Find(relative, TextExtensions);
         if (file == null)
             return null;
         try
@@ -53,46 +55,53 @@ public sealed class ResourceStore
         return text != null && JsonRecords.TryRead<T>(text, path, out var record) ? record : null;
     }
 
-    /// <summary>The picture at <paramref name="path"/> with its size read, or null when there is none or it is not an image.</summary>
-    public Picture? LoadPicture(string path)
-    {
-        var file = Find(path, PictureExtensions);
-        if (file == null)
-            return null;
-        var (resourcePath, fullPath) = file.Value;
-        if (pictures.TryGetValue(fullPath, out var known))
-            return known;
-        try
+    /// <summary>
+    /// The picture at <paramref name="path"/> with its size read, or null when there is none or it is not
+    /// an image; the caller draws a placeholder. A missing picture is a warning and a damaged one an error,
+    /// each logged once per store.
+    /// </summary>
+    public Picture? LoadPicture(string path) =>
+        LoadMedia(path, PictureExtensions, pictures, "picture", (resourcePath, fullPath, stream) =>
         {
-            using var stream = File.OpenRead(fullPath);
             var (width, height) = PictureHeader.Read(stream);
-            return pictures[fullPath] = new Picture(resourcePath, fullPath, width, height);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            Log.Error($"picture \"{path}\" unreadable: {e.Message}");
-            return null;
-        }
-    }
+            return new Picture(resourcePath, fullPath, width, height);
+        });
 
-    /// <summary>The sound at <paramref name="path"/> with its length read, or null when there is none or it is not a sound.</summary>
-    public AudioClip? LoadClip(string path)
+    /// <summary>
+    /// The sound at <paramref name="path"/> with its length read, or null when there is none or it is not
+    /// a sound; the caller plays a silent stand-in. A missing sound is a warning and a damaged one an
+    /// error, each logged once per store.
+    /// </summary>
+    public AudioClip? LoadClip(string path) =>
+        LoadMedia(path, ClipExtensions, clips, "sound", (resourcePath, fullPath, stream) =>
+            new AudioClip(resourcePath, fullPath, ClipHeader.ReadLength(stream)));
+
+    // A damaged file is remembered as null, so it is read and reported once.
+    T? LoadMedia<T>(string path, string[] extensions, Dictionary<string, T?> known, string kind, Func<string, string, Stream, T> read)
+        where T : class
     {
-        var file = Find(path, ClipExtensions);
+        var relative = Checked(path);
+        if (relative == null)
+            return null; // refused, and logged as such
+        var file = Find(relative, extensions);
         if (file == null)
+        {
+            if (missingReported.Add(kind + ":" + relative))
+                Log.Warning($"{kind} \"{path}\" is missing; a placeholder stands in");
             return null;
+        }
         var (resourcePath, fullPath) = file.Value;
-        if (clips.TryGetValue(fullPath, out var known))
-            return known;
+        if (known.TryGetValue(fullPath, out var found))
+            return found;
         try
         {
             using var stream = File.OpenRead(fullPath);
-            return clips[fullPath] = new AudioClip(resourcePath, fullPath, ClipHeader.ReadLength(stream));
+            return known[fullPath] = read(resourcePath, fullPath, stream);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Error($"sound \"{path}\" unreadable: {e.Message}");
-            return null;
+            Log.Error($"{kind} \"{path}\" unreadable: {e.Message}");
+            return known[fullPath] = null;
         }
     }
 
@@ -134,11 +143,8 @@ public sealed class ResourceStore
         return found;
     }
 
-    (string ResourcePath, string FullPath)? Find(string path, string[] extensions)
+    (string ResourcePath, string FullPath)? Find(string relative, string[] extensions)
     {
-        var relative = Checked(path);
-        if (relative == null)
-            return null;
         var full = Resolve(relative, extensions);
         if (full == null)
             return null;

@@ -1,33 +1,24 @@
-using System.Text.Encodings.Web;
-using System.Text.Json;
-using System.Text.Unicode;
-
 namespace ParkPin.Engine;
 
 /// <summary>
-/// Integer and string preferences kept in one JSON file, <c>prefs.json</c> in <see cref="Directory"/>.
-/// The file is read once at construction and written by <see cref="Save"/>: a temporary file is written
-/// and flushed to disk, the last good file is copied to <c>prefs.json.bak</c>, and the temporary file is
-/// renamed over the old one, so a crash at any point leaves a whole file behind. A damaged file is
-/// replaced by the backup, or by defaults, with an error line in the log; loading never throws.
+/// Integer and string preferences kept in two copies, <c>prefs.json</c> and <c>prefs.json.bak</c> in
+/// <see cref="Directory"/>, each with a checksum and a save number (<see cref="PreferenceFile"/>). The
+/// copies are read once at construction; <see cref="Save"/> replaces one and then the other, each
+/// atomically (<see cref="AtomicFile"/>). So a crash, a cut file or a flipped bit in either copy still
+/// leaves the newest saved state in the other, which is used with one error line; loading never throws.
+/// Files of the older, unchecked format are read too, so progress survives the upgrade.
 /// </summary>
 public sealed class PreferenceStore
 {
-    /// <summary>Name of the preference file.</summary>
+    /// <summary>Name of the preference file; the second copy adds <c>.bak</c>.</summary>
     public const string FileName = "prefs.json";
-
-    static readonly JsonWriterOptions WriterOptions = new()
-    {
-        Indented = true,
-        // Chinese keys and texts stay readable in the file.
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-    };
 
     readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
     bool changed;
-
-    // Whether the file on disk is one this store can read; only such a file may become the backup.
-    bool fileIsGood;
+    // Set when a copy on disk is damaged, missing or behind: the next save rewrites both.
+    bool repairNeeded;
+    long saved;
+    bool failureReported;
 
     /// <summary>Opens the store in <paramref name="directory"/> (created on the first save) and loads it.</summary>
     public PreferenceStore(string directory)
@@ -36,15 +27,20 @@ public sealed class PreferenceStore
         Load();
     }
 
-    /// <summary>The folder that holds the preference file and its backup.</summary>
+    /// <summary>The folder that holds both copies.</summary>
     public string Directory { get; }
 
-    /// <summary>Full path of the preference file.</summary>
+    /// <summary>Full path of the first copy.</summary>
     public string FilePath => Path.Combine(Directory, FileName);
 
-    string BackupPath => FilePath + ".bak";
+    /// <summary>Full path of the second copy.</summary>
+    public string SecondCopyPath => FilePath + ".bak";
 
-    string TemporaryPath => FilePath + ".tmp";
+    /// <summary>
+    /// Raised with the reason each time a save fails (a full disk, a read-only folder); the changes stay
+    /// in memory for the next try. The game tells the player; the log says it once.
+    /// </summary>
+    public event Action<string>? SaveFailed;
 
     /// <summary>The integer stored under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or it is a string.</summary>
     public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
@@ -76,31 +72,47 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Writes the preferences to disk if anything changed since the last load or save. A failure is
-    /// logged and the changes are kept for the next try.
+    /// Writes both copies if anything changed since the last load or save, or a copy needs repair. A
+    /// failure is logged (once until a save succeeds again), raises <see cref="SaveFailed"/>, and keeps
+    /// the changes for the next try.
     /// </summary>
     public void Save()
     {
-        if (!changed)
+        if (!changed && !repairNeeded)
             return;
         try
         {
             System.IO.Directory.CreateDirectory(Directory);
-            var bytes = Serialize();
-            using (var stream = new FileStream(TemporaryPath, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            if (fileIsGood && File.Exists(FilePath))
-                File.Copy(FilePath, BackupPath, overwrite: true);
-            File.Move(TemporaryPath, FilePath, overwrite: true);
-            fileIsGood = true;
-            changed = false;
+            var bytes = PreferenceFile.Encode(saved + 1, values);
+            AtomicFile.Write(FilePath, bytes);
+            saved++;
+            AtomicFile.Write(SecondCopyPath, bytes);
+            changed = repairNeeded = false;
+            if (failureReported)
+                Log.Info($"preferences saved to {Directory} again");
+            failureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"preferences not saved to {FilePath}: {e.Message}");
+            // The first copy may already hold this save; the next try writes both again.
+            repairNeeded = true;
+            if (!failureReported)
+                Log.Warning($"preferences not saved to {Directory}: {e.Message}");
+            failureReported = true;
+            RaiseSaveFailed(e.Message);
+        }
+    }
+
+    void RaiseSaveFailed(string reason)
+    {
+        try
+        {
+            SaveFailed?.Invoke(reason);
+        }
+        catch (Exception e)
+        {
+            // Saves run in App.Dispose too, where nothing would contain a listener's fault.
+            Log.Error($"preferences: a save-failure listener failed: {e}");
         }
     }
 
@@ -113,104 +125,27 @@ public sealed class PreferenceStore
         changed = true;
     }
 
-    byte[] Serialize()
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, WriterOptions))
-        {
-            writer.WriteStartObject();
-            foreach (var (key, value) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
-            {
-                if (value is int i)
-                    writer.WriteNumber(key, i);
-                else
-                    writer.WriteString(key, (string)value);
-            }
-            writer.WriteEndObject();
-        }
-        return buffer.ToArray();
-    }
-
     void Load()
     {
-        var main = Read(FilePath);
-        if (main.Values != null)
+        var first = PreferenceCopy.Read(FilePath);
+        var second = PreferenceCopy.Read(SecondCopyPath);
+        if (!first.Exists && !second.Exists)
+            return; // first run
+        var best = PreferenceCopy.Newest(first, second);
+        if (best == null)
         {
-            Use(main.Values);
-            fileIsGood = true;
+            // The damaged files stay until the game changes something, for a person to look at.
+            Log.Error($"{first.Describe()} and {second.Describe()}; preferences start from defaults");
             return;
         }
-        var backup = Read(BackupPath);
-        if (!main.Exists && !backup.Exists)
-            return; // first run
-        var problem = main.Exists ? $"{FilePath} is damaged ({main.Problem})" : $"{FilePath} is missing";
-        if (backup.Values != null)
-        {
-            Log.Error($"{problem}; preferences restored from the backup");
-            Use(backup.Values);
-            changed = true; // the next save repairs the main file
-        }
-        else
-        {
-            var backupState = backup.Exists ? $"the backup is damaged too ({backup.Problem})" : "there is no backup";
-            Log.Error($"{problem} and {backupState}; preferences start from defaults");
-        }
-    }
-
-    void Use(Dictionary<string, object> loaded)
-    {
-        foreach (var (key, value) in loaded)
+        foreach (var (key, value) in best.Contents!.Values)
             values[key] = value;
-    }
-
-    readonly record struct ReadResult(bool Exists, Dictionary<string, object>? Values, string? Problem);
-
-    static ReadResult Read(string path)
-    {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path))
-                return new ReadResult(false, null, null);
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new ReadResult(true, null, e.Message);
-        }
-        try
-        {
-            return new ReadResult(true, Parse(bytes), null);
-        }
-        catch (Exception e) when (e is JsonException or FormatException)
-        {
-            return new ReadResult(true, null, e.Message);
-        }
-    }
-
-    static Dictionary<string, object> Parse(byte[] bytes)
-    {
-        var json = new ReadOnlyMemory<byte>(bytes);
-        if (json.Span.StartsWith("\uFEFF"u8))
-            json = json[3..];
-        if (json.Span.Trim(" \t\r\n"u8).IsEmpty)
-            throw new FormatException("the file is empty");
-        // The parser checks encoding only when a string is read, and then throws the wrong exception.
-        if (!Utf8.IsValid(json.Span))
-            throw new FormatException("the file is not UTF-8 text");
-        using var document = JsonDocument.Parse(json);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-            throw new FormatException($"expected an object, found {document.RootElement.ValueKind}");
-        var result = new Dictionary<string, object>(StringComparer.Ordinal);
-        foreach (var property in document.RootElement.EnumerateObject())
-        {
-            result[property.Name] = property.Value.ValueKind switch
-            {
-                JsonValueKind.String => property.Value.GetString()!,
-                JsonValueKind.Number when property.Value.TryGetInt32(out var i) => i,
-                _ => throw new FormatException($"\"{property.Name}\" is neither an integer nor a string"),
-            };
-        }
-        return result;
+        saved = Math.Max(first.Contents?.Saved ?? 0, second.Contents?.Saved ?? 0);
+        var other = best == first ? second : first;
+        // A second copy that was never written is the older format's normal state, or a first save cut short.
+        var quietlyMissing = best == first && !other.Exists;
+        if (other.Contents == null && !quietlyMissing)
+            Log.Error($"{other.Describe()}; preferences restored from {best.Path}");
+        repairNeeded = other.Contents == null || other.Contents.Saved != best.Contents.Saved || other.Contents.Checked != best.Contents.Checked;
     }
 }

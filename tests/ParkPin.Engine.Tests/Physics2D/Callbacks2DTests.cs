@@ -66,6 +66,7 @@ public class Callbacks2DTests : IDisposable
     [Fact]
     public void A_handler_may_destroy_what_it_met_and_a_failing_handler_is_logged_without_stopping_the_others()
     {
+        test.ExpectError("Thrower.OnTriggerEnter2D");
         var line = FallLine();
         line.AddComponent(new Thrower());
         var recorder = line.AddComponent<PhysicsRecorder>();

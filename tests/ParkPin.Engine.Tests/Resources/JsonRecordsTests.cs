@@ -116,6 +116,7 @@ public class JsonRecordsTests : IDisposable
     [InlineData("\"grid\":[[1],[2]]", "\"grid\":{}", "grid")]
     public void A_bad_file_gives_no_record_and_one_line_naming_the_file_and_the_field(string from, string to, string field)
     {
+        test.ExpectError($"record \"{Source}\" refused");
         Assert.Contains(from, OneVehicle);
         Assert.False(JsonRecords.TryRead<Lot>(OneVehicle.Replace(from, to), Source, out var lot));
         Assert.Null(lot);
@@ -132,6 +133,7 @@ public class JsonRecordsTests : IDisposable
     [InlineData("[1, 2]")]
     public void Text_that_holds_no_record_gives_no_record_and_one_line_naming_the_file(string text)
     {
+        test.ExpectError($"record \"{Source}\" refused");
         Assert.False(JsonRecords.TryRead<Lot>(text, Source, out var lot));
         Assert.Null(lot);
         Assert.StartsWith($"record \"{Source}\" refused", Assert.Single(test.Errors));
@@ -140,6 +142,7 @@ public class JsonRecordsTests : IDisposable
     [Fact]
     public void A_tool_may_write_a_NaN_which_reads_back_as_one_but_the_loader_refuses_it()
     {
+        test.ExpectError($"record \"{Source}\" refused");
         var lot = Sample();
         lot.speed = float.NaN;
         lot.vehicles[0].position.Y = float.PositiveInfinity;

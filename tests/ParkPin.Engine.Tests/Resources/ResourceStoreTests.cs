@@ -125,6 +125,7 @@ public class ResourceStoreTests : IDisposable
     [InlineData("not json")]
     public void A_bad_record_file_gives_null_with_an_error_line(string text)
     {
+        test.ExpectError("refused");
         Write("Data/bad.json", text);
         Assert.Null(store.LoadRecord<Layout>("Data/bad"));
         Assert.Single(test.Errors, e => e.Contains("Data/bad", StringComparison.Ordinal));
@@ -147,28 +148,39 @@ public class ResourceStoreTests : IDisposable
     [InlineData("./")]
     public void A_path_that_is_rooted_empty_or_climbs_is_refused_with_a_log_line(string path)
     {
+        test.ExpectError("refused");
         Write("My/lang.txt", "inside");
         Assert.Null(store.LoadText(path));
         Assert.Null(store.LoadPicture(path));
         Assert.Null(store.LoadClip(path));
         Assert.False(store.Exists(path));
         Assert.Equal(4, test.Errors.Count(e => e.Contains("refused", StringComparison.Ordinal)));
+        Assert.Equal(4, test.LogLines.Count); // a refused picture or sound is not reported missing as well
     }
 
     [Fact]
-    public void A_missing_resource_gives_null_without_a_log_line_and_kinds_do_not_mix()
+    public void Missing_text_is_silent_and_a_missing_picture_or_sound_is_one_warning_per_run()
     {
         Write("My/lang.txt", "text");
         Write("Sounds/click.wav", MediaFiles.Wav(8000, 1, 8, 800));
         Assert.Null(store.LoadText("My/none"));
         Assert.Null(store.LoadRecord<Layout>("My/none"));
-        Assert.Null(store.LoadPicture("My/lang"));
-        Assert.Null(store.LoadClip("My/lang"));
         Assert.Null(store.LoadText("Sounds/click"));
         Assert.Null(store.LoadText("Sounds/click.wav"));
         Assert.False(store.Exists("My"));
         Assert.False(store.Exists("My/none"));
         Assert.Empty(test.LogLines);
+
+        for (var i = 0; i < 40; i++)
+        {
+            Assert.Null(store.LoadPicture("My/lang")); // kinds do not mix
+            Assert.Null(store.LoadPicture("./My//lang"));
+            Assert.Null(store.LoadClip("Sounds/none"));
+        }
+        Assert.Equal(
+            ["picture \"My/lang\" is missing; a placeholder stands in", "sound \"Sounds/none\" is missing; a placeholder stands in"],
+            test.LogLines.Select(l => l.Level == LogLevel.Warning ? l.Text : $"not a warning: {l.Text}"));
+        Assert.NotNull(store.LoadClip("Sounds/click"));
     }
 
     [Theory]
@@ -231,12 +243,15 @@ public class ResourceStoreTests : IDisposable
     [InlineData("Pictures/bad.jpg", "\u00FF\u00D8\u00FF")]
     [InlineData("Sounds/bad.wav", "RIFF")]
     [InlineData("Sounds/bad.ogg", "OggS and nothing more")]
-    public void A_damaged_picture_or_sound_gives_null_with_an_error_line(string file, string content)
+    public void A_damaged_picture_or_sound_gives_null_with_one_error_line_however_often_it_is_loaded(string file, string content)
     {
+        test.ExpectError("unreadable");
         Write(file, System.Text.Encoding.Latin1.GetBytes(content));
         var path = Path.ChangeExtension(file, null);
-        Assert.Null(file.StartsWith("Pictures", StringComparison.Ordinal) ? store.LoadPicture(path) : store.LoadClip(path));
-        Assert.Single(test.Errors, e => e.Contains(path, StringComparison.Ordinal));
+        for (var i = 0; i < 40; i++)
+            Assert.Null(file.StartsWith("Pictures", StringComparison.Ordinal) ? store.LoadPicture(path) : store.LoadClip(path));
+        Assert.Contains(path, Assert.Single(test.LogLines).Text, StringComparison.Ordinal);
+        Assert.Single(test.Errors);
     }
 
     [Fact]
@@ -250,6 +265,7 @@ public class ResourceStoreTests : IDisposable
     [Fact]
     public void A_folder_lists_its_resources_sorted_without_extensions()
     {
+        test.ExpectError("resource path \"../\" refused");
         Write("Data/VehicleData/VehicleData_2.json", "{}");
         Write("Data/VehicleData/VehicleData_10.json", "{}");
         Write("Data/VehicleData/VehicleData_1.txt", "{}");

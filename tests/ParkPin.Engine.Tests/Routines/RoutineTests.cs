@@ -161,6 +161,7 @@ public class RoutineTests : IDisposable
     [Fact]
     public void A_failing_routine_is_logged_and_ended()
     {
+        test.ExpectError("routine of Probe on 'probe' failed");
         var routine = probe.StartRoutine(Failing());
         test.Frame();
         Assert.False(routine.IsRunning);

@@ -168,6 +168,7 @@ public class LifecycleTests : IDisposable
     [Fact]
     public void A_failing_hook_is_logged_and_the_frame_goes_on()
     {
+        test.ExpectError("Thrower.OnUpdate");
         new SceneObject("bad").AddComponent<Thrower>();
         new SceneObject("good").AddComponent<HookRecorder>();
         test.Frames(1);

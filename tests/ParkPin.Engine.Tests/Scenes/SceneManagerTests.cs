@@ -66,6 +66,7 @@ public class SceneManagerTests : IDisposable
     [Fact]
     public void An_unknown_scene_is_logged_and_nothing_changes()
     {
+        test.ExpectError("'nowhere' is not in the catalogue");
         test.Start("first");
         Scenes.Load("nowhere");
         test.Frame();

@@ -1,13 +1,17 @@
 using ParkPin.Engine;
 using ParkPin.Testing;
+using Xunit.Abstractions;
 
 namespace ParkPin.Engine.Tests;
 
 public class PreferenceStoreTests : IDisposable
 {
-    // The app only collects the log lines of the stores made below.
-    readonly TestApp test = new TestApp().Start();
+    // The app only collects the log lines of the stores made below, which count their own error lines.
+    readonly TestApp test = new TestApp().Start().ExpectError("is damaged").ExpectError("is missing");
     readonly string folder = Directory.CreateTempSubdirectory("parkpin-prefs-").FullName;
+    readonly ITestOutputHelper output;
+
+    public PreferenceStoreTests(ITestOutputHelper output) => this.output = output;
 
     public void Dispose()
     {
@@ -17,9 +21,7 @@ public class PreferenceStoreTests : IDisposable
 
     string FilePath => Path.Combine(folder, PreferenceStore.FileName);
 
-    string BackupPath => FilePath + ".bak";
-
-    string TemporaryPath => FilePath + ".tmp";
+    string SecondCopyPath => FilePath + ".bak";
 
     int ErrorCount => test.Errors.Count();
 
@@ -36,7 +38,7 @@ public class PreferenceStoreTests : IDisposable
         store.SetString("UnLockKey", "车库,螺丝");
     }
 
-    // A main file saved at level 2 over a backup saved at level 1.
+    // Two saves, so both copies have been replaced once: the newest state is level 2.
     void SaveTwice()
     {
         var store = new PreferenceStore(folder);
@@ -63,7 +65,8 @@ public class PreferenceStoreTests : IDisposable
         Assert.True(again.HasKey("empty"));
         Assert.Equal("", again.GetString("empty", "default"));
         Assert.Contains("小明", File.ReadAllText(again.FilePath), StringComparison.Ordinal);
-        Assert.False(File.Exists(again.FilePath + ".tmp"));
+        Assert.Equal(File.ReadAllBytes(again.FilePath), File.ReadAllBytes(again.SecondCopyPath));
+        Assert.Equal([PreferenceStore.FileName, PreferenceStore.FileName + ".bak"], Directory.GetFiles(store.Directory).Select(Path.GetFileName).Order());
         Assert.Empty(test.Errors);
     }
 
@@ -109,31 +112,43 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(4, new PreferenceStore(folder).GetInt("Level"));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_file_cut_at_any_byte_loads_the_backup_or_defaults_with_one_error_line(bool withBackup)
+    [Fact]
+    public void Every_cut_and_every_flipped_bit_of_either_copy_recovers_the_newest_state_with_one_error_line()
     {
         SaveTwice();
-        if (!withBackup)
-            File.Delete(BackupPath);
         var whole = File.ReadAllBytes(FilePath);
-        Assert.True(whole.Length > 150, "the fixture should be a realistic file");
+        Assert.True(whole.Length > 200, "the fixture should be a realistic file");
+        var cases = 0;
+        var logged = new List<LogLine>();
+        test.App.Log.Written += logged.Add;
 
-        for (var cut = 0; cut < whole.Length; cut++)
+        void Check(string damaged, byte[] content, string what)
         {
-            File.WriteAllBytes(FilePath, whole[..cut]);
-            var errorsBefore = ErrorCount;
+            File.WriteAllBytes(damaged, content);
+            logged.Clear();
             var store = new PreferenceStore(folder);
-            Assert.True(ErrorCount == errorsBefore + 1, $"cut at {cut}: expected one error line");
-            Assert.Equal(withBackup ? 1 : -1, store.GetInt("Level", -1));
-            Assert.Equal(withBackup ? "车库,螺丝" : "", store.GetString("UnLockKey"));
+            Assert.True(logged is [{ Level: LogLevel.Error }], $"{what}: expected one error line");
+            Assert.True(store.GetInt("Level") == 2 && store.GetString("UnLockKey") == "车库,螺丝", $"{what}: not the newest state");
+            cases++;
         }
 
-        File.WriteAllBytes(FilePath, whole);
-        var errors = ErrorCount;
+        foreach (var copy in new[] { FilePath, SecondCopyPath })
+        {
+            for (var cut = 0; cut < whole.Length; cut++)
+                Check(copy, whole[..cut], $"{Path.GetFileName(copy)} cut at {cut}");
+            for (var bit = 0; bit < whole.Length * 8; bit++)
+            {
+                var flipped = (byte[])whole.Clone();
+                flipped[bit / 8] ^= (byte)(1 << (bit % 8));
+                Check(copy, flipped, $"{Path.GetFileName(copy)} bit {bit}");
+            }
+            File.WriteAllBytes(copy, whole);
+        }
+
+        output.WriteLine($"{whole.Length}-byte file: {cases} damaged copies recovered ({2 * whole.Length} cuts, {16 * whole.Length} flipped bits)");
+        var errorsAfter = ErrorCount;
         Assert.Equal(2, new PreferenceStore(folder).GetInt("Level"));
-        Assert.Equal(errors, ErrorCount);
+        Assert.Equal(errorsAfter, ErrorCount);
     }
 
     [Theory]
@@ -151,15 +166,15 @@ public class PreferenceStoreTests : IDisposable
     [InlineData("{\"Level\": {\"inner\": 1}}")]
     [InlineData("{\"Level\": 5} {\"Level\": 6}")]
     [InlineData("{\"Level\": 5} trailing")]
-    public void A_damaged_file_falls_back_to_the_backup_then_to_defaults(string content)
+    [InlineData("parkpin-prefs 2 0000000000000000000000000000000000000000000000000000000000000000\n{}")]
+    public void A_damaged_copy_falls_back_to_the_other_then_to_defaults(string content)
     {
         SaveTwice();
         File.WriteAllText(FilePath, content);
-        var store = new PreferenceStore(folder);
-        Assert.Equal(1, store.GetInt("Level"));
+        Assert.Equal(2, new PreferenceStore(folder).GetInt("Level"));
         Assert.Equal(1, ErrorCount);
 
-        File.WriteAllText(BackupPath, content);
+        File.WriteAllText(SecondCopyPath, content);
         var fresh = new PreferenceStore(folder);
         Assert.False(fresh.HasKey("Level"));
         Assert.Equal(2, ErrorCount);
@@ -173,78 +188,149 @@ public class PreferenceStoreTests : IDisposable
         Assert.Equal(1, ErrorCount);
     }
 
-    [Fact]
-    public void A_store_restored_from_the_backup_repairs_the_file_and_keeps_the_good_backup()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_store_restored_from_one_copy_repairs_the_other_at_its_next_save(bool firstDamaged)
     {
         SaveTwice();
-        File.WriteAllText(FilePath, "{\"Level\": ");
+        File.WriteAllText(firstDamaged ? FilePath : SecondCopyPath, "{\"Level\": ");
         var store = new PreferenceStore(folder);
-        store.Save(); // nothing set, but the damaged file must still be replaced
+        store.Save(); // nothing set, but the damaged copy must still be replaced
         Assert.Equal(1, ErrorCount);
 
-        Assert.Equal(1, new PreferenceStore(folder).GetInt("Level"));
+        Assert.Equal(File.ReadAllBytes(FilePath), File.ReadAllBytes(SecondCopyPath));
+        Assert.Equal(2, new PreferenceStore(folder).GetInt("Level"));
         Assert.Equal(1, ErrorCount);
-        File.WriteAllText(FilePath, "");
-        Assert.Equal(1, new PreferenceStore(folder).GetInt("Level"));
     }
 
     [Fact]
-    public void A_missing_file_beside_a_backup_is_an_error_and_the_backup_is_used()
+    public void A_missing_first_copy_is_an_error_and_the_second_is_used()
     {
         SaveTwice();
         File.Delete(FilePath);
-        Assert.Equal(1, new PreferenceStore(folder).GetInt("Level"));
+        Assert.Equal(2, new PreferenceStore(folder).GetInt("Level"));
         Assert.Equal(1, ErrorCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Of_two_good_copies_from_different_saves_the_newer_one_wins_without_an_error(bool firstIsNewer)
+    {
+        SaveTwice();
+        var older = File.ReadAllBytes(FilePath);
+        var store = new PreferenceStore(folder);
+        store.SetInt("Level", 3);
+        store.Save();
+        // A crash between the two renames leaves the second copy a save behind.
+        File.WriteAllBytes(firstIsNewer ? SecondCopyPath : FilePath, older);
+
+        var again = new PreferenceStore(folder);
+        Assert.Equal(3, again.GetInt("Level"));
+        Assert.Equal(0, ErrorCount);
+        again.Save();
+        Assert.Equal(File.ReadAllBytes(FilePath), File.ReadAllBytes(SecondCopyPath));
     }
 
     [Theory]
     [InlineData("{\"Level\": 9}")]
     [InlineData("{\"Level\": 9, \"Mon")]
     [InlineData("")]
-    public void A_temporary_file_left_by_a_crash_before_the_rename_is_ignored_and_replaced(string leftOver)
+    public void Temporary_files_left_by_a_crash_before_a_rename_are_ignored_and_replaced(string leftOver)
     {
         SaveTwice();
-        File.WriteAllText(TemporaryPath, leftOver);
+        File.WriteAllText(FilePath + ".tmp", leftOver);
+        File.WriteAllText(SecondCopyPath + ".tmp", leftOver);
 
         var store = new PreferenceStore(folder);
         Assert.Equal(2, store.GetInt("Level"));
         Assert.Equal(0, ErrorCount);
         store.SetInt("Level", 3);
         store.Save();
-        Assert.False(File.Exists(TemporaryPath));
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
         Assert.Equal(3, new PreferenceStore(folder).GetInt("Level"));
-        Assert.Equal(2, ReadLevel(BackupPath));
-    }
-
-    int ReadLevel(string path)
-    {
-        // Read a backup by itself by moving it where a store looks.
-        var other = Directory.CreateTempSubdirectory("parkpin-prefs-copy-").FullName;
-        try
-        {
-            File.Copy(path, Path.Combine(other, PreferenceStore.FileName));
-            return new PreferenceStore(other).GetInt("Level", -1);
-        }
-        finally
-        {
-            Directory.Delete(other, recursive: true);
-        }
     }
 
     [Fact]
-    public void A_save_that_cannot_write_logs_an_error_and_keeps_the_changes_for_the_next_try()
+    public void Files_of_the_older_unchecked_format_are_read_and_the_next_save_rewrites_both()
+    {
+        File.WriteAllText(FilePath, "{\n  \"Level\": 7,\n  \"lang\": \"zh\",\n  \"游玩次数\": 3\n}");
+        File.WriteAllText(SecondCopyPath, "{\"Level\": 6}"); // the older format kept the save before
+        var store = new PreferenceStore(folder);
+        Assert.Equal((7, "zh", 3), (store.GetInt("Level"), store.GetString("lang"), store.GetInt("游玩次数")));
+        Assert.Empty(test.LogLines);
+
+        store.SetInt("Level", 8);
+        store.Save();
+        Assert.StartsWith("parkpin-prefs 2 ", File.ReadAllText(FilePath), StringComparison.Ordinal);
+        Assert.Equal(File.ReadAllBytes(FilePath), File.ReadAllBytes(SecondCopyPath));
+        Assert.Equal((8, 3), (new PreferenceStore(folder).GetInt("Level"), new PreferenceStore(folder).GetInt("游玩次数")));
+
+        // A damaged file of the older format still falls back to the save before it.
+        File.WriteAllText(FilePath, "{\"Level\": ");
+        File.WriteAllText(SecondCopyPath, "{\"Level\": 6}");
+        Assert.Equal(6, new PreferenceStore(folder).GetInt("Level"));
+        Assert.Equal(1, ErrorCount);
+    }
+
+    // A data folder path where a file stands, so no save can make the folder.
+    string FileInTheWay()
     {
         var blocker = Path.Combine(folder, "file in the way");
         File.WriteAllText(blocker, "");
+        return blocker;
+    }
+
+    [Fact]
+    public void A_save_that_cannot_write_warns_once_signals_every_time_and_keeps_the_changes()
+    {
+        var blocker = FileInTheWay();
         var store = new PreferenceStore(blocker);
+        var signals = new List<string>();
+        store.SaveFailed += signals.Add;
         store.SetInt("Level", 5);
         store.Save();
-        Assert.Single(test.Errors, e => e.Contains("not saved", StringComparison.Ordinal));
-        Assert.Equal(5, store.GetInt("Level"));
+        store.SetInt("Level", 6);
+        store.Save();
+        Assert.Equal(2, signals.Count);
+        Assert.Single(test.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("not saved", StringComparison.Ordinal));
+        Assert.Equal(6, store.GetInt("Level"));
 
         File.Delete(blocker);
         store.Save();
-        Assert.Equal(5, new PreferenceStore(blocker).GetInt("Level"));
+        Assert.Equal(6, new PreferenceStore(blocker).GetInt("Level"));
+        Assert.Contains(test.LogLines, l => l.Text.Contains("saved to", StringComparison.Ordinal) && l.Text.EndsWith("again", StringComparison.Ordinal));
+        Assert.Equal(2, signals.Count);
+    }
+
+    [Fact]
+    public void A_save_that_fails_at_the_second_copy_leaves_the_first_one_newest_and_is_tried_again()
+    {
+        SaveTwice();
+        var store = new PreferenceStore(folder);
+        File.Delete(SecondCopyPath);
+        Directory.CreateDirectory(SecondCopyPath); // nothing can be renamed over a folder
+        store.SetInt("Level", 3);
+        store.Save();
+        Assert.Equal(3, new PreferenceStore(folder).GetInt("Level"));
+
+        Directory.Delete(SecondCopyPath);
+        store.Save(); // nothing changed since, but the second copy is still behind
+        Assert.Equal(File.ReadAllBytes(FilePath), File.ReadAllBytes(SecondCopyPath));
+        Assert.Equal(0, ErrorCount);
+    }
+
+    [Fact]
+    public void A_failing_save_listener_is_logged_and_the_save_path_carries_on()
+    {
+        var blocker = FileInTheWay();
+        var store = new PreferenceStore(blocker);
+        test.ExpectError("save-failure listener failed");
+        store.SaveFailed += _ => throw new InvalidOperationException("notice broke");
+        store.SetInt("Level", 1);
+        store.Save();
+        Assert.Contains(test.Errors, e => e.Contains("notice broke", StringComparison.Ordinal));
     }
 
     [Fact]

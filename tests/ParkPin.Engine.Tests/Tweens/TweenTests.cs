@@ -207,6 +207,8 @@ public class TweenTests : IDisposable
     [Fact]
     public void A_throwing_callback_is_logged_and_the_other_tweens_still_finish()
     {
+        test.ExpectError("bad setter");
+        test.ExpectError("boom");
         var t = NewTransform();
         Tween.Value(0, 1, 0.2f, _ => { }).OnComplete(() => throw new InvalidOperationException("boom"));
         t.MoveTo(new Vector3(1, 0, 0), 0.2f).OnComplete(() => journal.Add("second"));

@@ -135,6 +135,7 @@ public class WidgetPointerTests : IDisposable
     [Fact]
     public void A_label_on_a_button_passes_its_click_to_the_button_and_a_throwing_listener_is_logged()
     {
+        test.ExpectError("boom");
         var button = AddButton("ok", canvas);
         var label = Add<Image>("icon", button.SceneObject);
         button.OnClick.AddListener(() => throw new InvalidOperationException("boom"));

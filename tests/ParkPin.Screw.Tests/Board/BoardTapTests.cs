@@ -140,6 +140,7 @@ public class BoardTapTests : IDisposable
     [Fact]
     public void A_screw_in_the_wrong_state_ignores_lifting_and_inserting()
     {
+        bench.Test.ExpectError("状态未通过");
         var screw = bench.Screw("a");
         screw.ScrewDown();
         bench.Tap(screw);

@@ -88,6 +88,7 @@ public class GameManagerTests : IDisposable
     public void CoinSet_with_an_unknown_kind_logs_and_changes_nothing()
     {
         var manager = StartManager(seed: 1, storedLevel: 1);
+        test!.ExpectError("出错");
         manager.CoinSet((CoinType)7, 5);
         Assert.Equal((0, 0, 0), (manager.BlueTicketNum, manager.SliverTicketNum, manager.CoinNum));
         Assert.Contains("出错", test!.Errors);

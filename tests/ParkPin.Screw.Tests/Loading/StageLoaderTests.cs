@@ -24,6 +24,7 @@ public class StageLoaderTests : IDisposable
     [Fact]
     public void A_missing_file_is_refused_by_name()
     {
+        test.ExpectError("refused");
         Assert.Null(StageLoader.Load("TestStages/nope"));
         Assert.Contains("TestStages/nope", Assert.Single(test.Errors));
     }
@@ -50,6 +51,7 @@ public class StageLoaderTests : IDisposable
     [InlineData("\"x\": 0.0, \"y\": 2.0,", "\"x\": \"0\", \"y\": 2.0,", "not valid JSON")]
     public void A_stage_that_breaks_a_rule_is_refused_with_one_line_naming_the_file_and_the_rule(string from, string to, string rule)
     {
+        test.ExpectError("refused");
         Assert.Contains(from, valid);
         Assert.Null(StageLoader.Parse(valid.Replace(from, to), "broken"));
         var line = Assert.Single(test.Errors);
@@ -70,6 +72,7 @@ public class StageLoaderTests : IDisposable
     [Fact]
     public void Every_truncation_of_a_stage_is_refused_with_a_line()
     {
+        test.ExpectError("refused");
         var bytes = Encoding.UTF8.GetBytes(valid);
         for (var n = 0; n < bytes.Length - 1; n++)
         {
@@ -83,6 +86,7 @@ public class StageLoaderTests : IDisposable
     [Fact]
     public void Mutated_stages_are_refused_with_a_line_or_load_as_stages_that_build_and_run()
     {
+        test.ExpectError("refused");
         var random = new Random(5);
         const string alphabet = "{}[]\",:-.0123456789eE aftnulbrxyz";
         string[] tokens = ["true", "false", "null", "NaN", "-Infinity", "1e39", "-0", "\"\"", "[]", "{}", "[[0,0]]", "\"polygon\"", "\"a\""];

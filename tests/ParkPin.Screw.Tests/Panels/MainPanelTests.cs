@@ -60,6 +60,7 @@ public class MainPanelTests : IDisposable
     public void Opening_the_reward_panel_reports_it_and_silences_the_music_and_reopening_an_open_panel_is_refused()
     {
         game = new ScrewGame(1, ("游玩次数", 1));
+        game.Test.ExpectError("出错");
         game.FinishLoading();
         game.Panels.OpenPanel(PanelType.RewardPanel);
         Assert.True(game.Reported(7));
@@ -96,6 +97,7 @@ public class MainPanelTests : IDisposable
     public void A_top_up_number_outside_one_to_three_logs_and_opens_nothing(int type)
     {
         game = new ScrewGame(1, ("游玩次数", 1));
+        game.Test.ExpectError("出错");
         game.FinishLoading();
         game.Panels.MainMenu!.GetCoin(type);
         Assert.Contains("出错", game.Test.Errors);

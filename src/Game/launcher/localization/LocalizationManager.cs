@@ -3,8 +3,8 @@ using ParkPin.Engine;
 namespace ParkPin.Launcher;
 
 /// <summary>
-/// The language table "My/lang" (lines of key=中文=English) and the current language. Made on first
-/// use; the stored "lang" is read only then.
+/// The language table "My/lang" (lines of key=中文=English, ended by line feeds or carriage return and
+/// line feed alike) and the current language. Made on first use; the stored "lang" is read only then.
 /// </summary>
 public sealed class LocalizationManager
 {
@@ -65,9 +65,12 @@ public sealed class LocalizationManager
         var lines = text.Split('\n');
         for (var i = 0; i < lines.Length; i++)
         {
-            // Nothing is trimmed: a carriage return stays part of the English text.
-            var fields = lines[i].Split('=');
-            if (fields.Length < 3 || fields[0].Length == 0)
+            // A table saved with Windows line ends reads as one saved with line feeds; nothing else is trimmed.
+            var line = lines[i].EndsWith('\r') ? lines[i][..^1] : lines[i];
+            if (line.Length == 0)
+                continue;
+            var fields = line.Split('=');
+            if (fields.Length < 2 || fields[0].Length == 0)
             {
                 Log.Warning($"language table line {i + 1} is not key=中文=English; skipped");
                 continue;
@@ -77,7 +80,10 @@ public sealed class LocalizationManager
                 Log.Warning($"language table line {i + 1} repeats key \"{fields[0]}\"; the first one stays");
                 continue;
             }
-            dic2[fields[0]] = fields[2];
+            if (fields.Length == 2)
+                Log.Warning($"language table line {i + 1} has no English text for \"{fields[0]}\"; only Chinese shows it");
+            else
+                dic2[fields[0]] = fields[2];
         }
     }
 

@@ -21,8 +21,8 @@ public static class HostObjects
     /// <summary>The scene's <see cref="Constant"/>, which makes the run's receiver if there is none yet.</summary>
     public static Constant Bridge()
     {
-        var constant = new SceneObject("Constant").AddComponent<Constant>();
-        constant.RewardNode = RewardNodeTemplate;
+        // The template is set before the component is added: outside a scene batch it is created at once.
+        var constant = new SceneObject("Constant").AddComponent(new Constant { RewardNode = RewardNodeTemplate });
         Configure?.Invoke(constant);
         return constant;
     }

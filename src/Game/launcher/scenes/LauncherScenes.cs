@@ -2,7 +2,10 @@ using ParkPin.Engine;
 
 namespace ParkPin.Launcher;
 
-/// <summary>The launcher's scenes and the start-up rule that puts the health notice first.</summary>
+/// <summary>
+/// The launcher's scenes, the start-up rule that puts the health notice first, and the notice over every
+/// scene that progress cannot be saved.
+/// </summary>
 public static class LauncherScenes
 {
     public const string Health = "health";
@@ -15,5 +18,6 @@ public static class LauncherScenes
         app.Scenes.Register(Select, SelectSceneScene.Build);
         app.Scenes.Register(Main, MainScene.Build);
         app.RunAfterFirstSceneLoad(Launcher.Health.Initialize);
+        app.RunAfterFirstSceneLoad(SaveNoticeScreen.Build);
     }
 }

@@ -58,8 +58,9 @@ public static class LoadingScreens
         var found = new List<Picture>();
         for (var i = 1; ; i++)
         {
-            var picture = GameResources.LoadPicture($"Launcher/overlay_{i}");
-            if (picture == null)
+            // Probed first: the first number past the last picture is the end, not a missing picture.
+            var path = $"Launcher/overlay_{i}";
+            if (!GameResources.Exists(path) || GameResources.LoadPicture(path) is not { } picture)
                 break;
             found.Add(picture);
         }
