@@ -30,6 +30,21 @@ public static class BuildTimes
         }
     }
 
+    /// <summary>Builds <paramref name="stage"/> and runs its first frame (joints made, one physics step); returns its root.</summary>
+    public static SceneObject Build(App app, StageData stage)
+    {
+        var root = SceneObject.Instantiate(StageBuilder.Build(stage, "timed"));
+        app.Step(0.02f);
+        return root;
+    }
+
+    /// <summary>Takes a built stage down again.</summary>
+    public static void Clear(App app, SceneObject root)
+    {
+        SceneObject.Destroy(root);
+        app.Step(0.02f);
+    }
+
     static (double Ms, int Objects) Best(App app, StageData stage)
     {
         var best = double.MaxValue;
@@ -38,12 +53,10 @@ public static class BuildTimes
         {
             var before = app.ObjectCount;
             var clock = Stopwatch.StartNew();
-            var root = SceneObject.Instantiate(StageBuilder.Build(stage, "timed"));
-            app.Step(0.02f);
+            var root = Build(app, stage);
             best = Math.Min(best, clock.Elapsed.TotalMilliseconds);
             objects = app.ObjectCount - before;
-            SceneObject.Destroy(root);
-            app.Step(0.02f);
+            Clear(app, root);
         }
         return (best, objects);
     }
