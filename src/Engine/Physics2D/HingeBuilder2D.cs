@@ -8,12 +8,15 @@ namespace ParkPin.Engine;
 
 /// <summary>
 /// Makes and removes the library's revolute joints for <see cref="HingeJoint2D"/> components; a side without a
-/// body pins to one static ground body.
+/// body pins to a static ground body. The ground lives only while some joint pins to it: a body that blows up
+/// drags its joint's ground along (the solver writes the static side too), so once those joints are gone the
+/// next ones start on a fresh ground.
 /// </summary>
 internal sealed class HingeBuilder2D
 {
     readonly AetherWorld world;
     Body? ground;
+    int groundUsers;
 
     public HingeBuilder2D(AetherWorld world) => this.world = world;
 
@@ -58,6 +61,8 @@ internal sealed class HingeBuilder2D
         };
         world.Add(hinge);
         joint.Joint = hinge;
+        if (ReferenceEquals(bodyA, ground) || ReferenceEquals(bodyB, ground))
+            groundUsers++;
         bodyA.Awake = true;
         bodyB.Awake = true;
     }
@@ -73,6 +78,11 @@ internal sealed class HingeBuilder2D
         // Letting go must wake a resting body, or it would hang in the air.
         hinge.BodyA.Awake = true;
         hinge.BodyB.Awake = true;
+        if (ground != null && (ReferenceEquals(hinge.BodyA, ground) || ReferenceEquals(hinge.BodyB, ground)) && --groundUsers == 0)
+        {
+            world.Remove(ground);
+            ground = null;
+        }
     }
 
     Body Ground() => ground ??= world.CreateBody();

@@ -1,14 +1,12 @@
-using System.Numerics;
-using nkast.Aether.Physics2D.Common;
-using nkast.Aether.Physics2D.Common.Decomposition;
 using NumericsVector2 = System.Numerics.Vector2;
 
 namespace ParkPin.Engine;
 
 /// <summary>
 /// A polygon made of convex pieces. Set <see cref="Points"/> to an outline (convex or concave, without
-/// crossings) and it is split into convex pieces; or set the pieces directly with <see cref="SetPieces"/>,
-/// which is how a shape with holes is made: pieces laid around each hole, leaving it open.
+/// crossings) and it is split into convex pieces (<see cref="ConvexPieces"/>); or set the pieces directly with
+/// <see cref="SetPieces"/>, which is how a shape with holes is made: pieces laid around each hole, leaving it
+/// open. An outline that cannot be split gets no shape, with an error line.
 /// </summary>
 public sealed class PolygonCollider2D : Collider2D
 {
@@ -51,36 +49,9 @@ public sealed class PolygonCollider2D : Collider2D
 
     static List<NumericsVector2[]> Split(NumericsVector2[] outline)
     {
-        PhysicsSettings.Ensure();
-        if (outline.Length < 3)
-        {
-            Log.Warning($"a 2D polygon needs at least 3 points, got {outline.Length}");
-            return [];
-        }
-        var vertices = new Vertices(outline.Length);
-        foreach (var p in outline)
-            vertices.Add(Planar.ToAether(p));
-        if (!vertices.IsCounterClockWise())
-            vertices.ForceCounterClockWise();
-        if (vertices.IsConvex() && vertices.Count <= PhysicsSettings.MaxPolygonVertices)
-            return [ToNumerics(vertices)];
-        if (!vertices.IsSimple())
-        {
-            Log.Error("a 2D polygon outline crosses itself; it gets no shape");
-            return [];
-        }
-        var parts = Triangulate.ConvexPartition(vertices, TriangulationAlgorithm.Bayazit);
-        var result = new List<NumericsVector2[]>(parts.Count);
-        foreach (var part in parts)
-            result.Add(ToNumerics(part));
-        return result;
-    }
-
-    static NumericsVector2[] ToNumerics(Vertices vertices)
-    {
-        var result = new NumericsVector2[vertices.Count];
-        for (var i = 0; i < result.Length; i++)
-            result[i] = Planar.ToNumerics(vertices[i]);
+        var result = new List<NumericsVector2[]>();
+        if (!ConvexPieces.TrySplit(outline, result, out var problem))
+            Log.Error($"a 2D polygon outline of {outline.Length} corners gets no shape: {problem}");
         return result;
     }
 }

@@ -38,7 +38,7 @@ public sealed class BoardView
         ulong holders = 0;
         for (var h = 0; h < Holes.Length; h++)
         {
-            if ((filled & Bit(h)) != 0 && (plank.HoleAt(Holes[h], pose, PinTolerance) || plank.Gap(Holes[h], pose) < ScrewBody + 0.1f))
+            if ((filled & Bit(h)) != 0 && (plank.HoleAt(Holes[h], pose, PinTolerance) || plank.Within(Holes[h], pose, ScrewBody + 0.1f)))
                 holders |= Bit(h);
         }
         return holders;

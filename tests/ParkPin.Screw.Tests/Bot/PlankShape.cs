@@ -13,6 +13,7 @@ public sealed class PlankShape
         Pieces = pieces;
         Holes = holes;
         Centroid = AreaCentroid(pieces);
+        Reach = ReachFrom(Vector2.Zero);
     }
 
     public IReadOnlyList<Vector2[]> Pieces { get; }
@@ -21,9 +22,32 @@ public sealed class PlankShape
 
     public Vector2 Centroid { get; }
 
+    /// <summary>How far the plank reaches from its frame's origin: nothing further from its position can touch it.</summary>
+    public float Reach { get; }
+
+    /// <summary>Whether <paramref name="world"/> is close enough to the plank in <paramref name="pose"/> that it may lie within <paramref name="margin"/> of it.</summary>
+    public bool InReach(Vector2 world, Pose pose, float margin) =>
+        Vector2.DistanceSquared(world, pose.Position) <= (Reach + margin) * (Reach + margin);
+
+    /// <summary>How far the plank reaches from <paramref name="local"/>, a point in its own frame.</summary>
+    public float ReachFrom(Vector2 local)
+    {
+        var reach = 0f;
+        foreach (var piece in Pieces)
+        {
+            foreach (var v in piece)
+                reach = MathF.Max(reach, Vector2.Distance(v, local));
+        }
+        foreach (var h in Holes)
+            reach = MathF.Max(reach, Vector2.Distance(h, local));
+        return reach;
+    }
+
     /// <summary>Whether a disc of <paramref name="radius"/> at <paramref name="world"/> touches the solid.</summary>
     public bool Covers(Vector2 world, Pose pose, float radius)
     {
+        if (!InReach(world, pose, radius))
+            return false;
         var p = pose.ToLocal(world);
         foreach (var piece in Pieces)
         {
@@ -32,6 +56,9 @@ public sealed class PlankShape
         }
         return false;
     }
+
+    /// <summary>Whether <paramref name="world"/> lies closer than <paramref name="gap"/> to the solid.</summary>
+    public bool Within(Vector2 world, Pose pose, float gap) => InReach(world, pose, gap) && Gap(world, pose) < gap;
 
     /// <summary>The gap between <paramref name="world"/> and the solid (0 inside it).</summary>
     public float Gap(Vector2 world, Pose pose)
@@ -46,6 +73,8 @@ public sealed class PlankShape
     /// <summary>Whether one of the plank's holes lies on <paramref name="world"/>.</summary>
     public bool HoleAt(Vector2 world, Pose pose, float tolerance)
     {
+        if (!InReach(world, pose, tolerance))
+            return false;
         var p = pose.ToLocal(world);
         foreach (var h in Holes)
         {

@@ -92,6 +92,9 @@ public sealed class PlayState
         var turn = MathF.IEEERemainder(target.Angle - pose.Angle, 2 * MathF.PI);
         var steps = Math.Max(1, (int)(MathF.Abs(turn) / (3 * MathF.PI / 180)));
         var local = pose.ToLocal(pivot);
+        // Turning about the pin, the plank sweeps only the disc of its reach from the pin.
+        var reach = plank.ReachFrom(local) + BoardView.ScrewBody;
+        screws = screws.FindAll(s => System.Numerics.Vector2.DistanceSquared(s, pivot) <= reach * reach);
         var last = pose;
         for (var i = 1; i <= steps; i++)
         {
@@ -106,10 +109,15 @@ public sealed class PlayState
 
     static Pose? Fall(PlankShape plank, Pose pose, List<System.Numerics.Vector2> screws)
     {
+        // Falling straight down, the plank sweeps only the band of its reach either side, below its top.
+        var reach = plank.Reach + BoardView.ScrewBody;
+        screws = screws.FindAll(s => MathF.Abs(s.X - pose.Position.X) <= reach && s.Y <= pose.Position.Y + reach);
+        if (screws.Count == 0)
+            return null;
         for (var d = 0f; d < 14f; d += 0.1f)
         {
             var trial = pose with { Position = pose.Position - new System.Numerics.Vector2(0, d) };
-            var touching = screws.Where(s => plank.Gap(s, trial) < BoardView.ScrewBody).ToList();
+            var touching = screws.FindAll(s => plank.Within(s, trial, BoardView.ScrewBody));
             if (touching.Count == 0)
                 continue;
             var centre = trial.ToWorld(plank.Centroid).X;
@@ -126,7 +134,7 @@ public sealed class PlayState
     {
         foreach (var s in screws)
         {
-            if (plank.Gap(s, pose) < BoardView.ScrewBody)
+            if (plank.Within(s, pose, BoardView.ScrewBody))
                 return true;
         }
         return false;

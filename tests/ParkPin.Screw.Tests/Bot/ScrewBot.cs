@@ -6,7 +6,8 @@ namespace ParkPin.Screw.Tests;
 
 /// <summary>
 /// Plays the board that is on screen by tapping screws and holes through the main camera, as a player
-/// would: look, plan, make one move, let the planks settle, look again.
+/// would: look, plan, make one move, let the planks settle, look again; it keeps to its plan while the board
+/// looks as the plan expected, and plans again when it does not.
 /// </summary>
 public sealed class ScrewBot
 {
@@ -15,6 +16,10 @@ public sealed class ScrewBot
     const float MaxSettleSeconds = 3f;
     const int MaxIdleLooks = 6;
 
+    // How far a plank may be from where the plan expected it and the plan still hold.
+    const float PlanDrift = 0.25f;
+    const float PlanTurn = 0.15f;
+
     readonly TestApp game;
     BoardReader? lastReader;
 
@@ -22,6 +27,9 @@ public sealed class ScrewBot
 
     /// <summary>Moves made so far, over all boards this bot played.</summary>
     public int Moves { get; private set; }
+
+    /// <summary>Plans made so far: one at the start and one whenever the board did not look as planned.</summary>
+    public int Plans { get; private set; }
 
     /// <summary>What went wrong in the last <see cref="Clear"/> that failed.</summary>
     public string Trouble { get; private set; } = "";
@@ -37,6 +45,9 @@ public sealed class ScrewBot
         var started = App.Current.Clock.Time;
         var idle = 0;
         var visited = new HashSet<ulong>();
+        List<(ScrewMove Move, PlayState After)> plan = [];
+        List<Bar> planned = [];
+        var step = 0;
         Trouble = "";
         while (board != null && board.bars.Count > 0)
         {
@@ -47,21 +58,54 @@ public sealed class ScrewBot
                 break;
             var view = reader.Read();
             visited.Add(view.Filled);
-            var plan = ScrewPlanner.Plan(view, visited: visited);
-            if (plan.Count == 0)
-                plan = ScrewPlanner.Plan(view);
-            if (plan.Count == 0 || !Make(reader, plan[0]))
+            if (step == 0 || step >= plan.Count || !AsExpected(view, board, plan[step - 1].After, planned))
+            {
+                plan = ScrewPlanner.Steps(view, visited: visited);
+                if (plan.Count == 0)
+                    plan = ScrewPlanner.Steps(view);
+                planned = Bars(board);
+                step = 0;
+                Plans++;
+            }
+            if (plan.Count == 0 || !Make(reader, plan[step].Move))
             {
                 // A plank may still be on its way down; look again a little later.
                 if (++idle > MaxIdleLooks)
                     return Fail(plan.Count == 0 ? "no move left" : "a move was refused");
                 game.Seconds(0.5f);
+                step = 0;
                 continue;
             }
             idle = 0;
+            step++;
             Moves++;
         }
         return board != null;
+    }
+
+    static List<Bar> Bars(Board board) => board.bars.Where(b => b != null).ToList();
+
+    // Whether the board looks as the plan expected it after the last move: the same screws in, the same planks
+    // up on the same screws, each about where the model put it.
+    static bool AsExpected(BoardView view, Board board, PlayState expected, List<Bar> planned)
+    {
+        if (view.Filled != expected.Filled)
+            return false;
+        var now = Bars(board);
+        for (var p = 0; p < planned.Count; p++)
+        {
+            var i = now.IndexOf(planned[p]);
+            if ((i >= 0) != (expected.Holders[p] != 0))
+                return false;
+            if (i < 0)
+                continue;
+            var pose = view.Poses[i];
+            var turn = MathF.Abs(MathF.IEEERemainder(pose.Angle - expected.Poses[p].Angle, 2 * MathF.PI));
+            if (view.HoldersOf(view.Planks[i], pose, view.Filled) != expected.Holders[p]
+                || Vector2.Distance(pose.Position, expected.Poses[p].Position) > PlanDrift || turn > PlanTurn)
+                return false;
+        }
+        return true;
     }
 
     bool Make(BoardReader reader, ScrewMove move)

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 
 namespace ParkPin.Screw.Tests;
 
+[Trait("Category", "Slow")]
 public sealed class ScrewBotTests
 {
     readonly ITestOutputHelper output;
@@ -22,8 +23,8 @@ public sealed class ScrewBotTests
         var cleared = bot.Clear(run.Board!, limit);
 
         var used = App.Current.Clock.Time - start;
-        output.WriteLine($"{stage}: {(cleared ? "cleared" : "FAILED " + bot.Trouble)} in {used:0.0} s of {limit:0} s, {bot.Moves} moves");
-        Assert.True(cleared, $"{stage}: {bot.Trouble} after {bot.Moves} moves");
+        output.WriteLine($"{stage}: {(cleared ? "cleared" : "FAILED " + bot.Trouble)} in {used:0.0} s of {limit:0} s, {bot.Moves} moves, {bot.Plans} plans");
+        Assert.True(cleared, $"{stage}: {bot.Trouble} after {bot.Moves} moves, {bot.Plans} plans");
         // A person thinks longer than the bot: the limit leaves them well over its time.
         Assert.True(used <= limit * 0.6f, $"{stage}: took {used:0.0} s of {limit:0} s");
         Assert.Empty(run.Game.Errors);

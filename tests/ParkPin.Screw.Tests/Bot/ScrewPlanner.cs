@@ -12,7 +12,11 @@ public static class ScrewPlanner
     /// A move list that clears the board in the model, or, when the search runs out of states first, the
     /// list that gets furthest; empty when no move is possible at all.
     /// </summary>
-    public static List<ScrewMove> Plan(BoardView view, int maxStates = 10000, IReadOnlySet<ulong>? visited = null)
+    public static List<ScrewMove> Plan(BoardView view, int maxStates = 10000, IReadOnlySet<ulong>? visited = null) =>
+        Steps(view, maxStates, visited).Select(s => s.Move).ToList();
+
+    /// <summary>As <see cref="Plan"/>, each move with the state the model expects once it is made and the planks have settled.</summary>
+    public static List<(ScrewMove Move, PlayState After)> Steps(BoardView view, int maxStates = 10000, IReadOnlySet<ulong>? visited = null)
     {
         var root = new PlayState(view.Filled, view.Holders(), view.Poses);
         var seen = new HashSet<(ulong, ulong)> { Key(root) };
@@ -93,11 +97,11 @@ public static class ScrewPlanner
 
     static ulong Mix(ulong hash, ulong value) => (hash ^ value) * 1099511628211UL + BitOperations.RotateLeft(value, 31);
 
-    static List<ScrewMove> PathTo(Node node)
+    static List<(ScrewMove, PlayState)> PathTo(Node node)
     {
-        var path = new List<ScrewMove>();
+        var path = new List<(ScrewMove, PlayState)>();
         for (var n = node; n.Parent != null; n = n.Parent)
-            path.Add(n.Move);
+            path.Add((n.Move, n.State));
         path.Reverse();
         return path;
     }

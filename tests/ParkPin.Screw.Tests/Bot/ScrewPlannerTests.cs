@@ -19,17 +19,23 @@ public sealed class ScrewPlannerTests
     };
 
     [Fact]
-    public void ABarOnTwoScrewsComesDownInTwoMovesThroughOneFreeHole()
+    public void ABarOnTwoScrewsComesDownInTwoMovesThroughOneFreeHoleAndEachStepSaysWhatItLeaves()
     {
         var view = View([new(-1.25f, 3), new(1.25f, 3), new(0, -3)], 0b011);
 
-        var plan = ScrewPlanner.Plan(view);
+        var plan = ScrewPlanner.Steps(view);
 
         Assert.Equal(2, plan.Count);
         var state = new PlayState(view.Filled, view.Holders(), view.Poses);
-        foreach (var move in plan)
+        foreach (var (move, after) in plan)
+        {
             state = state.Apply(view, move.From, move.To)!;
+            Assert.Equal(state.Filled, after.Filled);
+            Assert.Equal(state.Holders, after.Holders);
+        }
         Assert.True(state.Cleared);
+        // Left on one end after the first move, the bar hangs from it.
+        Assert.Equal(MathF.PI / 2, MathF.Abs(MathF.IEEERemainder(plan[0].After.Poses[0].Angle, 2 * MathF.PI)), 2);
     }
 
     [Theory]

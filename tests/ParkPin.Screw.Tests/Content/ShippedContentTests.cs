@@ -53,6 +53,7 @@ public sealed class ShippedContentTests
     }
 
     [Theory]
+    [Trait("Category", "Slow")]
     [MemberData(nameof(ShippedStages.All), MemberType = typeof(ShippedStages))]
     public void EveryShippedStageHangsStillUntilTheFirstMove(string stage)
     {
@@ -74,6 +75,7 @@ public sealed class ShippedContentTests
     }
 
     [Fact]
+    [Trait("Category", "Slow")]
     public void LaterStagesHideFreeHolesUnderPlanks()
     {
         var covered = ShippedStages.InPlayOrder().Skip(6).Select(name =>

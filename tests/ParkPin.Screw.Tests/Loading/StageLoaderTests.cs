@@ -1,5 +1,6 @@
 using System.Text;
 using ParkPin.Engine;
+using ParkPin.StageFuzz;
 using ParkPin.Testing;
 
 namespace ParkPin.Screw.Tests;
@@ -42,7 +43,7 @@ public class StageLoaderTests : IDisposable
     [InlineData("\"x\": 0.0, \"y\": 2.0, \"screw\": false", "\"x\": 0.0, \"y\": 2.0, \"screw\": true", "solid part")]
     [InlineData("\"kind\": \"bar\"", "\"kind\": \"star\"", "unknown shape kind")]
     [InlineData("\"length\": 4.0", "\"length\": 0.5", "at least as long")]
-    [InlineData("[1.65, -0.4], [1.65, 0.4]", "[-1.65, 0.4], [1.65, 0.4]", "cross")]
+    [InlineData("[1.65, -0.4], [1.65, 0.4]", "[1.65, 0.4], [1.65, -0.4]", "cross")]
     [InlineData("\"direction\": 0", "\"direction\": 9", "push direction")]
     [InlineData("\"fallLine\": { \"y\": -7.0 }", "\"fallLine\": { \"y\": 5.0 }", "fall line")]
     [InlineData("\"fallLine\": { \"y\": -7.0 }", "\"fallLine\": { }", "fallLine")]
@@ -88,31 +89,12 @@ public class StageLoaderTests : IDisposable
     {
         test.ExpectError("refused");
         var random = new Random(5);
-        const string alphabet = "{}[]\",:-.0123456789eE aftnulbrxyz";
-        string[] tokens = ["true", "false", "null", "NaN", "-Infinity", "1e39", "-0", "\"\"", "[]", "{}", "[[0,0]]", "\"polygon\"", "\"a\""];
         var loaded = new List<StageData>();
         for (var i = 0; i < 1500; i++)
         {
-            var text = new StringBuilder(valid);
-            var edits = 1 + random.Next(3);
-            for (var e = 0; e < edits; e++)
-            {
-                var at = random.Next(text.Length);
-                switch (random.Next(3))
-                {
-                    case 0:
-                        text[at] = alphabet[random.Next(alphabet.Length)];
-                        break;
-                    case 1:
-                        text.Remove(at, Math.Min(text.Length - at, 1 + random.Next(6)));
-                        break;
-                    default:
-                        text.Insert(at, tokens[random.Next(tokens.Length)]);
-                        break;
-                }
-            }
+            var text = StageMutations.EditText(valid, random);
             var before = test.Errors.Count();
-            var stage = StageLoader.Parse(text.ToString(), "mutant");
+            var stage = StageLoader.Parse(text, "mutant");
             if (stage == null)
                 Assert.Equal(before + 1, test.Errors.Count());
             else

@@ -104,6 +104,8 @@ public sealed class GameManager : Component
     /// <summary>Starts the before stage of level <see cref="levelIndex"/>.</summary>
     public void GameStart()
     {
+        if (!ChoosePlayableLevel())
+            return;
         var panels = PanelManager.instance;
         if (panels != null && panels.nowOpenPanel != PanelType.GamePlayPanel)
             panels.OpenPanel(PanelType.GamePlayPanel);
@@ -111,16 +113,33 @@ public sealed class GameManager : Component
         if (play != null)
             play.useTime = 0;
         ClearStage(play, before: true);
-
-        var n = LevelCount;
-        if (levelIndex > n && n > 0)
-            levelIndexFake = n >= 3 ? Rand.Range(2, n) : n;
         PlayStage(play, before: true);
         if (play != null)
         {
             play.UnderItems?.SetActive(levelIndex != 1);
             play.HintText?.SetActive(levelIndex == 1);
         }
+    }
+
+    /// <summary>
+    /// Settles the level to play, past levels whose stages are missing (see <see cref="StagePicker"/>); false, with
+    /// the menu open, when no level can be played, so no empty board runs its clock.
+    /// </summary>
+    bool ChoosePlayableLevel()
+    {
+        var n = LevelCount;
+        if (levelIndex >= 1)
+            levelIndex = StagePicker.Skip(LevelTemplates, levelIndex);
+        if (levelIndex > n && n > 0)
+            levelIndexFake = StagePicker.Replay(LevelTemplates, n >= 3 ? Rand.Range(2, n) : n, 2, n - 1);
+        if (StagePicker.Playable(LevelTemplates, PlayedLevel()))
+            return true;
+        Log.Warning("没有能玩的关卡，回到主菜单");
+        if (nowPlayLevel != null)
+            Destroy(nowPlayLevel);
+        nowPlayLevel = null;
+        PanelManager.instance?.OpenPanel(PanelType.MainMenuPanel);
+        return false;
     }
 
     /// <summary>Starts the after stage of the current level; the level's used time carries on.</summary>

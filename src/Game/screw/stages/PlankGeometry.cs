@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPin.Engine;
 
 namespace ParkPin.Screw;
 
@@ -9,7 +10,6 @@ public static class PlankGeometry
     public const float HoleRadius = 0.28f;
 
     const int CapSegments = 6;
-    const float MinEdge = 0.005f;
     const float MinPieceArea = 1e-4f;
 
     /// <summary>The outline of a rounded bar of <paramref name="length"/> × <paramref name="width"/> along local x, counter-clockwise.</summary>
@@ -28,42 +28,7 @@ public static class PlankGeometry
             var a = MathF.PI / 2 + MathF.PI * i / CapSegments;
             points.Add(new Vector2(-c + r * MathF.Cos(a), r * MathF.Sin(a)));
         }
-        return Clean(points).ToArray();
-    }
-
-    /// <summary>Signed area: positive for a counter-clockwise outline.</summary>
-    public static float SignedArea(IReadOnlyList<Vector2> outline)
-    {
-        var sum = 0f;
-        for (var i = 0; i < outline.Count; i++)
-        {
-            var a = outline[i];
-            var b = outline[(i + 1) % outline.Count];
-            sum += a.X * b.Y - b.X * a.Y;
-        }
-        return sum / 2;
-    }
-
-    /// <summary>Whether no two edges of the outline cross or touch, apart from neighbours at their shared corner.</summary>
-    public static bool IsSimple(IReadOnlyList<Vector2> outline)
-    {
-        var n = outline.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var a1 = outline[i];
-            var a2 = outline[(i + 1) % n];
-            if (Vector2.DistanceSquared(a1, a2) < MinEdge * MinEdge)
-                return false;
-            for (var j = i + 1; j < n; j++)
-            {
-                var neighbours = j == i + 1 || (i == 0 && j == n - 1);
-                if (neighbours)
-                    continue;
-                if (SegmentsMeet(a1, a2, outline[j], outline[(j + 1) % n]))
-                    return false;
-            }
-        }
-        return true;
+        return ConvexPieces.Clean(points).ToArray();
     }
 
     /// <summary>Whether <paramref name="p"/> lies inside the outline.</summary>
@@ -78,6 +43,79 @@ public static class PlankGeometry
                 inside = !inside;
         }
         return inside;
+    }
+
+    /// <summary>
+    /// The convex pieces of a plank's body: the outline cut into convex pieces with its holes left open, each
+    /// as the physics takes it (see <see cref="ConvexPieces"/>); null with the reason when the outline cannot be cut.
+    /// </summary>
+    public static List<Vector2[]>? Body(IReadOnlyList<Vector2> outline, IReadOnlyList<Vector2> holes, out string problem)
+    {
+        var pieces = new List<Vector2[]>();
+        if (!ConvexPieces.TrySplit(outline, pieces, out problem))
+            return null;
+        if (holes.Count == 0)
+            return pieces;
+        var body = new List<Vector2[]>();
+        var parts = new List<Vector2[]>();
+        foreach (var piece in CutHoles(pieces, holes, HoleRadius))
+        {
+            // Slivers left beside a hole are thinner than the physics can take; the plank does without them.
+            if (ConvexPieces.TrySplit(piece, parts, out _))
+                body.AddRange(parts);
+        }
+        return body;
+    }
+
+    /// <summary>How deep two bodies may reach into each other and still count as lying side by side.</summary>
+    public const float OverlapTolerance = 0.02f;
+
+    /// <summary>Whether two bodies of convex pieces reach into each other by more than <see cref="OverlapTolerance"/>.</summary>
+    public static bool Overlap(IReadOnlyList<Vector2[]> a, IReadOnlyList<Vector2[]> b)
+    {
+        var boxes = b.Select(Bounds).ToArray();
+        foreach (var p in a)
+        {
+            var (low, high) = Bounds(p);
+            for (var j = 0; j < b.Count; j++)
+            {
+                var (qLow, qHigh) = boxes[j];
+                var apart = Vector2.Max(low - qHigh, qLow - high);
+                if (MathF.Max(apart.X, apart.Y) > -OverlapTolerance)
+                    continue;
+                if (!Separated(p, b[j]) && !Separated(b[j], p))
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    static (Vector2 Low, Vector2 High) Bounds(Vector2[] piece)
+    {
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
+        foreach (var v in piece)
+        {
+            low = Vector2.Min(low, v);
+            high = Vector2.Max(high, v);
+        }
+        return (low, high);
+    }
+
+    // Whether one of p's edges is a line with q (within the tolerance) wholly on its outer side.
+    static bool Separated(Vector2[] p, Vector2[] q)
+    {
+        for (var i = 0; i < p.Length; i++)
+        {
+            var edge = p[(i + 1) % p.Length] - p[i];
+            var outward = Vector2.Normalize(new Vector2(edge.Y, -edge.X));
+            var deepest = float.MaxValue;
+            foreach (var v in q)
+                deepest = MathF.Min(deepest, Vector2.Dot(v - p[i], outward));
+            if (deepest > -OverlapTolerance)
+                return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -106,8 +144,8 @@ public static class PlankGeometry
                 foreach (var (low, high) in OpenBands(holes, radius, xs[s], xs[s + 1]))
                 {
                     var band = Clip(Clip(slab, new Vector2(0, -1), -low), new Vector2(0, 1), high);
-                    var clean = Clean(band);
-                    if (clean.Count >= 3 && SignedArea(clean) > MinPieceArea)
+                    var clean = ConvexPieces.Clean(band);
+                    if (clean.Count >= 3 && ConvexPieces.SignedArea(clean) > MinPieceArea)
                         result.Add(clean.ToArray());
                 }
             }
@@ -159,52 +197,4 @@ public static class PlankGeometry
         }
         return output;
     }
-
-    // Drops repeated and in-line corners, which the physics library would reject as degenerate edges.
-    static List<Vector2> Clean(IReadOnlyList<Vector2> polygon)
-    {
-        var points = new List<Vector2>(polygon.Count);
-        foreach (var p in polygon)
-        {
-            if (points.Count == 0 || Vector2.DistanceSquared(points[^1], p) >= MinEdge * MinEdge)
-                points.Add(p);
-        }
-        while (points.Count > 1 && Vector2.DistanceSquared(points[0], points[^1]) < MinEdge * MinEdge)
-            points.RemoveAt(points.Count - 1);
-        var changed = true;
-        while (changed && points.Count >= 3)
-        {
-            changed = false;
-            for (var i = 0; i < points.Count; i++)
-            {
-                var prev = points[(i + points.Count - 1) % points.Count];
-                var next = points[(i + 1) % points.Count];
-                var cross = Cross(points[i] - prev, next - points[i]);
-                if (MathF.Abs(cross) < 1e-6f)
-                {
-                    points.RemoveAt(i);
-                    changed = true;
-                    break;
-                }
-            }
-        }
-        return points;
-    }
-
-    static bool SegmentsMeet(Vector2 p1, Vector2 p2, Vector2 q1, Vector2 q2)
-    {
-        var d1 = Cross(q2 - q1, p1 - q1);
-        var d2 = Cross(q2 - q1, p2 - q1);
-        var d3 = Cross(p2 - p1, q1 - p1);
-        var d4 = Cross(p2 - p1, q2 - p1);
-        if (((d1 > 0 && d2 < 0) || (d1 < 0 && d2 > 0)) && ((d3 > 0 && d4 < 0) || (d3 < 0 && d4 > 0)))
-            return true;
-        return (d1 == 0 && OnSegment(q1, q2, p1)) || (d2 == 0 && OnSegment(q1, q2, p2))
-            || (d3 == 0 && OnSegment(p1, p2, q1)) || (d4 == 0 && OnSegment(p1, p2, q2));
-    }
-
-    static bool OnSegment(Vector2 a, Vector2 b, Vector2 p) =>
-        p.X >= MathF.Min(a.X, b.X) && p.X <= MathF.Max(a.X, b.X) && p.Y >= MathF.Min(a.Y, b.Y) && p.Y <= MathF.Max(a.Y, b.Y);
-
-    static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 }

@@ -19,6 +19,9 @@ public static class PlankLook
     const float MiddleShortfall = 64f;
     const float StripHeight = 0.05f;
 
+    // A tall plank gets taller strips rather than thousands of them.
+    const int MaxStrips = 100;
+
     /// <summary>Adds the plank's pictures under <paramref name="plank"/>; returns the first (the name "木板图").</summary>
     public static SpriteRenderer Add(Transform plank, StageShape shape, IReadOnlyList<Vector2> outline, int order, Vector4 color, StagePictures pictures)
     {
@@ -52,7 +55,7 @@ public static class PlankLook
         group.Color = Vector4.Zero;
         group.Size = Vector2.Zero;
         group.SortingOrder = order;
-        var count = Math.Max(1, (int)MathF.Ceiling((maxY - minY) / StripHeight));
+        var count = Math.Clamp((int)MathF.Ceiling((maxY - minY) / StripHeight), 1, MaxStrips);
         var step = (maxY - minY) / count;
         for (var i = 0; i < count; i++)
         {

@@ -142,14 +142,11 @@ public static class StageBuilder
 
         // Some damping lets a plank left on one screw settle instead of swinging for a long time.
         o.AddComponent<Rigidbody2D>().AngularDamping = PlankAngularDamping;
-        var outline = StageLoader.Outline(data.shape, out _)!;
+        var outline = PlankRules.Outline(data.shape, out _)!;
         var holes = new List<Vector2>();
         foreach (var h in data.holes ?? [])
             holes.Add(new Vector2(h![0], h[1]));
-        var collider = o.AddComponent<PolygonCollider2D>();
-        collider.Points = outline;
-        if (holes.Count > 0)
-            collider.SetPieces(PlankGeometry.CutHoles(collider.Pieces, holes, PlankGeometry.HoleRadius));
+        o.AddComponent<PolygonCollider2D>().SetPieces(PlankGeometry.Body(outline, holes, out _)!);
 
         PlankLook.Add(o.Transform, data.shape!, outline, order, ColorBase.Palette[data.color!], pictures);
 
