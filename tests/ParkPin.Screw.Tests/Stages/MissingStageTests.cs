@@ -16,6 +16,8 @@ public sealed class MissingStageTests : IDisposable
     GameManager Start(string levelList, int storedLevel, int seed = 1)
     {
         test = new TestApp(seed).Scene(ScrewScenes.Game, () => ScrewGameScene.Build(levelList, "TestStages/"));
+        // Every level list here names broken stages on purpose.
+        test.ExpectError("stage \"TestStages/");
         test.App.Preferences.SetInt("levelIndex", storedLevel);
         // A stored play makes the loading screen open the menu instead of starting a level.
         test.App.Preferences.SetInt("游玩次数", 1);

@@ -70,6 +70,7 @@ public sealed class StageLimitsTests : IDisposable
         var stage = JsonNode.Parse(LargestStage.Json())!.AsObject();
         var (edit, rule) = PastALimit[limit];
         edit(stage);
+        test.ExpectError("\"past\" refused");
 
         Assert.Null(StageLoader.Parse(stage.ToJsonString(), "past"));
 
