@@ -8,7 +8,8 @@ namespace ParkPin.Desktop;
 /// <summary>
 /// The running game in its window. Each frame: window keys, the pointer and the window size into the
 /// engine, <see cref="App.Step"/> with real time (fixed 1/60 s under a snapshot script), the audio's
-/// upkeep, then the drawing of the cameras, the canvases and the overlay. Closing saves the window
+/// upkeep, then the drawing of the cameras (world labels in the main camera's pass), the canvases and the
+/// overlay. Closing saves the window
 /// settings and the preferences.
 /// </summary>
 internal sealed class DesktopHost : ISnapshotHost, IDisposable
@@ -45,7 +46,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         font = new GameFont(App.Resources.Root);
         App.TextMeasurer = new RaylibTextMeasurer(font);
         textures = new TextureCache();
-        scene = new SceneDrawer(textures);
+        scene = new SceneDrawer(textures, font);
         ui = new UiDrawer(textures, font);
         audio = new RaylibAudio();
         App.Audio.Backend = audio;
@@ -133,14 +134,13 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         }
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         Raylib.ClearBackground(cameras.Count > 0 ? Colors.From(cameras[0].ClearColor) : Color.Black);
+        scene.BeginFrame();
         foreach (var camera in cameras)
         {
             if (camera != cameras[0] && camera.ClearsScreen)
                 Raylib.ClearBackground(Colors.From(camera.ClearColor));
-            scene.Draw(CameraView.Of(camera), contents);
+            scene.Draw(camera, contents);
         }
-        if (Camera.Main is { } main)
-            ui.DrawWorldLabels(main);
         ui.DrawCanvases();
         overlay.Draw(font, App, scene.DrawCalls);
     }

@@ -12,6 +12,10 @@ public static class DemoScene
 {
     public const string Name = "demo";
 
+    // The body shader's cut: minus the height above which a body is cut away; -2 cuts nothing.
+    const string DiscardFactor = "_DiscardFactor";
+    const float Closed = -2f;
+
     static readonly Vector4 White = Vector4.One;
 
     public static void Configure(App app) => app.Scenes.Register(Name, Build);
@@ -39,7 +43,7 @@ public static class DemoScene
         var tilted = Shape("Tilted", Mesh.Box(new Vector3(1.6f, 0.4f, 0.8f)), new Vector3(4.5f, 0.8f, 5), Lit("Purple", 0.6f, 0.35f, 0.85f));
         tilted.Transform.EulerAngles = new Vector3(0, 30, 25);
 
-        var closed = Vehicle("ClosedBus", new Vector3(-2.2f, 0, 0.5f), Material.Closed);
+        var closed = Vehicle("ClosedBus", new Vector3(-2.2f, 0, 0.5f), Closed);
         var open = Vehicle("OpenBus", new Vector3(2.2f, 0, 0.5f), -1f);
         closed.Transform.EulerAngles = new Vector3(0, -8, 0);
         open.Transform.EulerAngles = new Vector3(0, 8, 0);
@@ -67,7 +71,7 @@ public static class DemoScene
             .Add(Mesh.Box(new Vector3(1.7f, 0.7f, 3.4f)), new Vector3(0, 1.5f, -0.2f))
             .Add(Mesh.Box(new Vector3(1.72f, 0.35f, 0.2f)), new Vector3(0, 1.5f, 1.5f), Lit("Glass", 0.25f, 0.35f, 0.5f));
         body.SharedMaterial = paint;
-        body.Material.SetFloat(Material.DiscardFactor, discardFactor);
+        body.Material.SetFloat(DiscardFactor, discardFactor);
 
         var tyre = Lit("Tyre", 0.1f, 0.1f, 0.12f);
         var sideways = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);

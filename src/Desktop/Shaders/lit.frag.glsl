@@ -2,6 +2,7 @@
 
 in vec2 shade;
 in float bodyHeight;
+in vec4 tint;
 
 uniform vec4 colDiffuse;
 
@@ -9,5 +10,6 @@ out vec4 finalColor;
 
 void main()
 {
-    finalColor = vec4(colDiffuse.rgb * shade.x, colDiffuse.a);
+    vec4 base = colDiffuse * tint;
+    finalColor = vec4(base.rgb * shade.x, base.a);
 }

@@ -2,6 +2,7 @@
 
 in vec2 shade;
 in float bodyHeight;
+in vec4 tint;
 
 uniform vec4 colDiffuse;
 
@@ -9,5 +10,5 @@ out vec4 finalColor;
 
 void main()
 {
-    finalColor = colDiffuse;
+    finalColor = colDiffuse * tint;
 }
