@@ -33,6 +33,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     readonly List<Camera> cameras = new();
     readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     readonly string? settingsPath;
+    readonly Action<float> step;
 
     /// <param name="configure">Registers the scenes and whatever else the game sets up on a new app.</param>
     /// <param name="settingsPath">Where the window settings live; none to open at the default size and keep nothing.</param>
@@ -50,6 +51,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         ui = new UiDrawer(textures, font);
         audio = new RaylibAudio();
         App.Audio.Backend = audio;
+        step = App.Step;
         configure(App);
     }
 
@@ -62,6 +64,9 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawCalls => scene.DrawCalls;
+
+    /// <summary>The world's drawer, for tools that draw the same meshes with the same shaders themselves.</summary>
+    internal SceneDrawer Scene => scene;
 
     public bool CloseRequested => window.CloseRequested;
 
@@ -99,7 +104,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         return failed ? 1 : 0;
     }
 
-    public void Start(string firstScene) => Guard(() => App.Start(firstScene));
+    public void Start(string firstScene) => Guard(App.Start, firstScene);
 
     /// <summary>One whole frame: input, step, sound, drawing.</summary>
     public void Frame(float realSeconds, SnapshotRunner? runner = null)
@@ -113,7 +118,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         App.ScreenSize = window.Size;
         runner?.BeforeStep(App);
         overlay.Measure(Raylib.GetFrameTime());
-        Guard(() => App.Step(realSeconds));
+        Guard(step, realSeconds);
         App.Audio.Update();
 
         Raylib.BeginDrawing();
@@ -127,10 +132,11 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     {
         contents.Gather(App);
         cameras.Clear();
-        foreach (var c in Camera.All)
+        var all = Camera.All;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (c != null)
-                cameras.Add(c);
+            if (all[i] != null)
+                cameras.Add(all[i]);
         }
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         Raylib.ClearBackground(cameras.Count > 0 ? Colors.From(cameras[0].ClearColor) : Color.Black);
@@ -145,11 +151,12 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         overlay.Draw(font, App, scene.DrawCalls);
     }
 
-    void Guard(Action action)
+    // The argument is passed through rather than captured: a frame allocates no closure.
+    void Guard<T>(Action<T> action, T argument)
     {
         try
         {
-            action();
+            action(argument);
         }
         catch (Exception e)
         {

@@ -34,7 +34,7 @@ internal sealed class MeshCache : IDisposable
             drawing = null;
         }
         if (drawing == null)
-            models[model] = drawing = new ModelDrawing(jointed => baker.Bake(model, jointed), model);
+            models[model] = drawing = Create(model);
         drawing.LastUsed = pass;
         return drawing.Groups(posed);
     }
@@ -42,10 +42,15 @@ internal sealed class MeshCache : IDisposable
     public DrawGroup[] For(Engine.Mesh mesh)
     {
         if (!meshes.TryGetValue(mesh, out var drawing))
-            meshes[mesh] = drawing = new ModelDrawing(_ => baker.Bake(mesh), null);
+            meshes[mesh] = drawing = Create(mesh);
         drawing.LastUsed = pass;
         return drawing.Groups(posed: false);
     }
+
+    // Apart from the look-ups, so that the look-ups allocate no closure.
+    ModelDrawing Create(Model model) => new(jointed => baker.Bake(model, jointed), model);
+
+    ModelDrawing Create(Engine.Mesh mesh) => new(_ => baker.Bake(mesh), null);
 
     void Drop<TKey>(Dictionary<TKey, ModelDrawing> drawings) where TKey : notnull
     {

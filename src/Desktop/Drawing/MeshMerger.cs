@@ -10,12 +10,16 @@ namespace ParkPin.Desktop;
 internal sealed class MeshMerger
 {
     const int MaxVertices = ushort.MaxValue + 1;
+    static readonly Color White = new(255, 255, 255, 255);
     readonly List<MeshData> chunks = new();
 
     public IReadOnlyList<MeshData> Chunks => chunks;
 
-    /// <summary>Adds <paramref name="geometry"/> posed by <paramref name="engineMatrix"/> (engine space, row vectors).</summary>
-    public void Add(Geometry geometry, Matrix4x4 engineMatrix, Color color, int partIndex)
+    /// <summary>
+    /// Adds <paramref name="geometry"/> posed by <paramref name="engineMatrix"/> (engine space, row vectors),
+    /// in its own <paramref name="color"/>, or, with none, in the colour of the material it is drawn with.
+    /// </summary>
+    public void Add(Geometry geometry, Matrix4x4 engineMatrix, Color? color, int partIndex)
     {
         if (geometry.VertexCount > MaxVertices)
             throw new ArgumentException($"a piece of {geometry.VertexCount} vertices does not fit a mesh", nameof(geometry));
@@ -32,8 +36,9 @@ internal sealed class MeshMerger
             var n = Vector3.Normalize(Vector3.TransformNormal(geometry.Normals[i], normalMatrix));
             target.Positions.AddRange([p.X, p.Y, p.Z]);
             target.Normals.AddRange([n.X, n.Y, n.Z]);
-            target.Colors.AddRange([color.R, color.G, color.B, color.A]);
-            target.TexCoords.AddRange([partIndex, 0]);
+            var c = color ?? White;
+            target.Colors.AddRange([c.R, c.G, c.B, c.A]);
+            target.TexCoords.AddRange([partIndex, color.HasValue ? 1 : 0]);
         }
         // A mirroring pose turns the triangles inside out; swapping two corners turns them back.
         var mirrored = m.GetDeterminant() < 0;

@@ -11,7 +11,6 @@ namespace ParkPin.Desktop;
 /// </summary>
 internal sealed class ModelBaker
 {
-    static readonly Color White = new(255, 255, 255, 255);
     readonly Dictionary<Engine.Mesh, Geometry> primitives = new();
 
     public Geometry Primitive(Engine.Mesh mesh)
@@ -25,7 +24,7 @@ internal sealed class ModelBaker
     public List<(Material? Material, IReadOnlyList<MeshData> Chunks)> Bake(Engine.Mesh mesh)
     {
         var merger = new MeshMerger();
-        merger.Add(Primitive(mesh), Matrix4x4.Identity, White, 0);
+        merger.Add(Primitive(mesh), Matrix4x4.Identity, null, 0);
         return [(null, merger.Chunks)];
     }
 
@@ -38,7 +37,7 @@ internal sealed class ModelBaker
             foreach (var index in group.Parts)
             {
                 var part = model.Parts[index];
-                var color = part.Material is { } own ? Colors.From(own.Color) : White;
+                Color? color = part.Material is { } own ? Colors.From(own.Color) : part.Color is { } fixedColor ? Colors.From(fixedColor) : null;
                 merger.Add(Primitive(part.Mesh), jointed ? Matrix4x4.Identity : part.Matrix, color, index);
             }
             if (merger.Chunks.Count > 0)

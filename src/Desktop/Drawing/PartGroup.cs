@@ -4,8 +4,8 @@ namespace ParkPin.Desktop;
 
 /// <summary>
 /// Parts of a model baked into one mesh: those drawn with the renderer's material (<see cref="Material"/>
-/// null, the renderer's colour applied at draw time), or those whose own materials share a shader and
-/// float properties (each part's colour baked into its vertices).
+/// null; its colour applied at draw time unless a part has a colour of its own, baked into its vertices),
+/// or those whose own materials share a shader and float properties (each material's colour baked in).
 /// </summary>
 internal sealed record PartGroup(Material? Material, IReadOnlyList<int> Parts)
 {

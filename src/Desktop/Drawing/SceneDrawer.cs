@@ -52,8 +52,9 @@ internal sealed class SceneDrawer : IDisposable
         Raylib.BeginMode3D(ToRaylib(view));
         SetProjection(view);
         SetLight(shaders);
-        foreach (var renderer in contents.Meshes)
-            DrawRenderer(renderer);
+        var renderers = contents.Meshes;
+        for (var i = 0; i < renderers.Count; i++)
+            DrawRenderer(renderers[i]);
         DrawSprites(contents.Sprites);
         if (camera == Camera.Main)
             labels.Draw(camera);
@@ -62,8 +63,9 @@ internal sealed class SceneDrawer : IDisposable
 
     internal static void SetLight(ShaderLibrary shaders)
     {
-        foreach (var shader in shaders.All)
-            shader.SetLight(WorldSpace.Direction(TowardsSun), Ambient);
+        var all = shaders.All;
+        for (var i = 0; i < all.Count; i++)
+            all[i].SetLight(WorldSpace.Direction(TowardsSun), Ambient);
     }
 
     internal static Camera3D ToRaylib(CameraView view) => new()

@@ -4,13 +4,15 @@
 in vec3 vertexPosition;
 in vec3 vertexNormal;
 in vec4 vertexColor;
-#ifdef POSED
-// x: the index of the model part the vertex belongs to; the vertex is in that part's own space.
+// x: the index of the model part the vertex belongs to (posed, the vertex is in that part's own space);
+// y: 1 where the vertex colour is the part's own, 0 where the material's colour applies.
 in vec2 vertexTexCoord;
+#ifdef POSED
 uniform mat4 partPoses[MAX_POSES];
 #endif
 
 uniform mat4 mvp;
+uniform vec4 colDiffuse;
 uniform mat4 matNormal;
 uniform vec3 lightDirection;
 uniform float ambient;
@@ -41,7 +43,7 @@ void main()
     shade = vec2(lightOn(n), lightOn(-n));
     // Models are baked in their renderer's space, so this is the height above the renderer's origin.
     bodyHeight = position.y;
-    // A part's own colour, or white where the renderer's colour applies.
-    tint = vertexColor;
+    // A part's own colour keeps only the material's alpha, so a whole renderer still fades.
+    tint = mix(colDiffuse * vertexColor, vec4(vertexColor.rgb, vertexColor.a * colDiffuse.a), vertexTexCoord.y);
     gl_Position = mvp * position;
 }

@@ -5,9 +5,9 @@ namespace ParkPin.Engine;
 /// <summary>
 /// A little person built of parts, standing on its model's origin, facing +Z, <see cref="Height"/> tall:
 /// a round torso, a head, two legs and two arms, named so that <see cref="FigureClips"/> can pose them.
-/// Parts without a material take the renderer's, so a game colours a figure with the renderer's
-/// material; the head and the legs may have their own (a skin tone, trousers). Build one per look and
-/// share it: each renderer poses its own copy of the parts.
+/// Every part is drawn with the renderer's material, so a game colours a figure with the renderer's
+/// material (one draw); the head and the legs may keep colours of their own (a skin tone, trousers).
+/// Build one per look and share it: each renderer poses its own copy of the parts.
 /// </summary>
 public sealed class FigureModel
 {
@@ -18,7 +18,7 @@ public sealed class FigureModel
     public const string LeftArm = "leftArm";
     public const string RightArm = "rightArm";
 
-    FigureModel(string name, float height, Material? head, Material? legs)
+    FigureModel(string name, float height, Vector4? head, Vector4? legs)
     {
         Height = height;
         var h = height;
@@ -30,9 +30,9 @@ public sealed class FigureModel
         var armLength = 0.34f * h;
         Model = new Model(name)
             .Add(new ModelPart(Mesh.Capsule(0.14f * h, 0.38f * h), new Vector3(0, 0.58f * h, 0)) { Name = Body })
-            .Add(new ModelPart(Mesh.Sphere(0.12f * h), new Vector3(0, 0.88f * h, 0), material: head) { Name = Head })
-            .Add(new ModelPart(Mesh.Capsule(0.065f * h, legLength), new Vector3(-HipOffset, legLength / 2, 0), material: legs) { Name = LeftLeg })
-            .Add(new ModelPart(Mesh.Capsule(0.065f * h, legLength), new Vector3(HipOffset, legLength / 2, 0), material: legs) { Name = RightLeg })
+            .Add(new ModelPart(Mesh.Sphere(0.12f * h), new Vector3(0, 0.88f * h, 0)) { Name = Head, Color = head })
+            .Add(new ModelPart(Mesh.Capsule(0.065f * h, legLength), new Vector3(-HipOffset, legLength / 2, 0)) { Name = LeftLeg, Color = legs })
+            .Add(new ModelPart(Mesh.Capsule(0.065f * h, legLength), new Vector3(HipOffset, legLength / 2, 0)) { Name = RightLeg, Color = legs })
             .Add(new ModelPart(Mesh.Capsule(0.05f * h, armLength), new Vector3(-ShoulderOffset, ShoulderHeight - armLength / 2, 0)) { Name = LeftArm })
             .Add(new ModelPart(Mesh.Capsule(0.05f * h, armLength), new Vector3(ShoulderOffset, ShoulderHeight - armLength / 2, 0)) { Name = RightArm });
     }
@@ -57,9 +57,9 @@ public sealed class FigureModel
 
     /// <summary>
     /// A figure <paramref name="height"/> tall; <paramref name="head"/> and <paramref name="legs"/> are
-    /// materials of their own for those parts, none to draw them in the renderer's material.
+    /// colours of their own for those parts (r, g, b, a in 0..1), none to draw them in the material's.
     /// </summary>
-    public static FigureModel Build(string name, float height = 1f, Material? head = null, Material? legs = null)
+    public static FigureModel Build(string name, float height = 1f, Vector4? head = null, Vector4? legs = null)
     {
         if (!(height > 0) || !float.IsFinite(height))
             throw new ArgumentOutOfRangeException(nameof(height), height, "a figure has a positive height");

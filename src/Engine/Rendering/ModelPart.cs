@@ -4,9 +4,10 @@ namespace ParkPin.Engine;
 
 /// <summary>
 /// One primitive of a <see cref="Model"/>: its mesh, its resting pose in the model, an optional name (by
-/// which a renderer can pose it, see <see cref="MeshRenderer.SetPartPose(string, Matrix4x4)"/>) and an
-/// optional material of its own (otherwise it is drawn with the renderer's material). A part does not
-/// change once made: a backend may bake it into one mesh with the other parts.
+/// which a renderer can pose it, see <see cref="MeshRenderer.SetPartPose(string, Matrix4x4)"/>), and how
+/// it is coloured: by the renderer's material, by the renderer's material in a colour of its own
+/// (<see cref="Color"/>: a window in a body that is cut open with the rest), or by a material of its own.
+/// A part does not change once made: a backend may bake it into one mesh with the other parts.
 /// </summary>
 public sealed class ModelPart
 {
@@ -32,6 +33,13 @@ public sealed class ModelPart
 
     /// <summary>This part's own material; none to use the renderer's.</summary>
     public Material? Material { get; }
+
+    /// <summary>
+    /// For a part drawn with the renderer's material: a colour of its own, in place of the material's
+    /// (whose shader, properties and alpha still apply). None takes the material's colour; a part with a
+    /// material of its own ignores it.
+    /// </summary>
+    public Vector4? Color { get; init; }
 
     /// <summary>Name to find the part by; none for parts nobody poses.</summary>
     public string? Name { get; init; }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using ParkPin.Engine;
-using Color = Raylib_cs.Color;
 using Mesh = ParkPin.Engine.Mesh;
 
 namespace ParkPin.Desktop.Tests;
@@ -52,7 +51,8 @@ public class GeometryTests
         var model = new Model("Bus")
             .Add(Mesh.Box(new Vector3(2, 1, 4)), new Vector3(0, 0.5f, 0))
             .Add(Mesh.Box(Vector3.One), new Vector3(0, 1, 2), glass)
-            .Add(Mesh.Box(Vector3.One), new Vector3(1, 1, -2), glass);
+            .Add(Mesh.Box(Vector3.One), new Vector3(1, 1, -2), glass)
+            .Add(new ModelPart(Mesh.Box(Vector3.One), new Vector3(0, 1, 0)) { Color = new Vector4(1, 1, 0, 1) });
 
         var baked = new ModelBaker().Bake(model, jointed: false);
 
@@ -64,7 +64,12 @@ public class GeometryTests
         Assert.Equal((-2.5f, -1.5f), (z.Min(), z.Max()));
         Assert.Equal([1f, 2f], Enumerable.Range(0, 48).Select(i => windows.TexCoords[2 * i]).Distinct());
         Assert.Equal([0, 0, 255, 255], windows.Colors.Take(4));
-        Assert.All(baked[0].Chunks.Single().Colors, c => Assert.Equal(255, c));
+        // The renderer's parts: white where its material's colour applies (0), a part's own colour (1).
+        var body = baked[0].Chunks.Single();
+        Assert.Equal([255, 255, 255, 255], body.Colors.Take(4));
+        Assert.Equal([255, 255, 0, 255], body.Colors.Skip(4 * 24).Take(4));
+        Assert.Equal([(0f, 0f), (3f, 1f)], Enumerable.Range(0, 48).Select(i => (body.TexCoords[2 * i], body.TexCoords[2 * i + 1])).Distinct());
+        Assert.All(Enumerable.Range(0, 48), i => Assert.Equal(1f, windows.TexCoords[2 * i + 1]));
 
         // Jointed, each part stays in its own space for the shader to pose.
         var jointed = new ModelBaker().Bake(model, jointed: true)[1].Chunks.Single();
@@ -75,7 +80,7 @@ public class GeometryTests
     public void A_mirrored_part_keeps_its_triangles_facing_out()
     {
         var merger = new MeshMerger();
-        merger.Add(Primitives.For(Mesh.Cube()), Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(3, 0, 0), new Color(255, 255, 255, 255), 0);
+        merger.Add(Primitives.For(Mesh.Cube()), Matrix4x4.CreateScale(-1, 1, 1) * Matrix4x4.CreateTranslation(3, 0, 0), null, 0);
         var data = merger.Chunks.Single();
         var p = (int i) => new Vector3(data.Positions[3 * i], data.Positions[3 * i + 1], data.Positions[3 * i + 2]);
         var center = new Vector3(3, 0, 0);
@@ -93,7 +98,7 @@ public class GeometryTests
         var merger = new MeshMerger();
         var count = 65536 / sphere.VertexCount + 2;
         for (var i = 0; i < count; i++)
-            merger.Add(sphere, Matrix4x4.CreateTranslation(i, 0, 0), new Color(255, 255, 255, 255), 0);
+            merger.Add(sphere, Matrix4x4.CreateTranslation(i, 0, 0), null, 0);
 
         Assert.Equal(2, merger.Chunks.Count);
         Assert.Equal(count * sphere.VertexCount, merger.Chunks.Sum(c => c.VertexCount));
