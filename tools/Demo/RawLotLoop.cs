@@ -9,10 +9,19 @@ namespace ParkPin.Demo;
 /// The lot drawn the way a hand-written Raylib program would: the same merged meshes and shaders the
 /// engine uploaded, a fixed list of draws with their matrices worked out once, and each figure's place
 /// and pose worked out every frame by the same path and clip math. Same state changes per draw (shader
-/// properties, colour, poses, culling), none of the engine's scene walk or components.
+/// properties, colour, poses, culling), none of the engine's scene walk or components. The figures can
+/// be drawn three ways, to compare: posed by the shader (as the engine does), one draw per part, or
+/// re-skinned on the CPU into a dynamic mesh per figure.
 /// </summary>
 internal sealed class RawLotLoop
 {
+    public enum Figures
+    {
+        Posed,
+        PerPart,
+        CpuSkinned,
+    }
+
     readonly record struct Draw(Raylib_cs.Mesh[] Meshes, SurfaceShader Shader, Color Color, Engine.Material Material, Matrix4x4 Transform);
 
     readonly record struct Walker(Vector3[] Path, float Pace, float Start, float Speed, Vector3 Scale, Engine.Material Material, DrawGroup[] Groups);
@@ -25,11 +34,14 @@ internal sealed class RawLotLoop
     readonly Color clear;
     readonly Matrix4x4[] poses = new Matrix4x4[SurfaceShader.MaxPoses];
     readonly Matrix4x4[] partPoses = new Matrix4x4[SurfaceShader.MaxPoses];
+    readonly Figures figures;
+    readonly FigureSkins? skins;
     int frame;
 
     /// <summary>Takes the draws of the lot as the engine has just drawn it (call after a frame of the host).</summary>
-    public RawLotLoop(DesktopHost host)
+    public RawLotLoop(DesktopHost host, Figures figures = Figures.Posed)
     {
+        this.figures = figures;
         var drawer = host.Scene;
         shaders = drawer.Shaders;
         var camera = Engine.Camera.Main!;
@@ -53,9 +65,22 @@ internal sealed class RawLotLoop
                 still.Add(new Draw(group.Meshes, shaders.For(material.Shader, posed: false), color, material, WorldSpace.Pose(renderer.Transform.WorldMatrix)));
             }
         }
+        if (figures == Figures.CpuSkinned)
+            skins = new FigureSkins(LotModels.Figure.Model, walkers.Count);
+        else if (figures == Figures.PerPart)
+            parts = LotModels.Figure.Model.Parts.Select(p => drawer.Meshes.For(p.Mesh)[0].Meshes).ToArray();
     }
 
-    public int DrawCalls => still.Sum(d => d.Meshes.Length) + walkers.Sum(w => w.Groups.Sum(g => g.Meshes.Length));
+    Raylib_cs.Mesh[][] parts = [];
+
+    public int DrawCalls => still.Sum(d => d.Meshes.Length) + walkers.Count * figures switch
+    {
+        Figures.PerPart => LotModels.Figure.Model.Parts.Count,
+        Figures.CpuSkinned => 1,
+        _ => walkers[0].Groups.Sum(g => g.Meshes.Length),
+    };
+
+    public void Dispose() => skins?.Dispose();
 
     /// <summary>One frame of 1/60 s, drawn and shown.</summary>
     public void Frame()
@@ -73,19 +98,40 @@ internal sealed class RawLotLoop
             d.Shader.SetColor(d.Color);
             SceneDrawer.DrawMeshes(d.Meshes, d.Shader, d.Transform);
         }
-        foreach (var w in walkers)
-            DrawWalker(w, time);
+        for (var i = 0; i < walkers.Count; i++)
+            DrawWalker(walkers[i], i, time);
         Raylib.EndMode3D();
         Raylib.EndDrawing();
     }
 
-    void DrawWalker(Walker w, float time)
+    void DrawWalker(Walker w, int index, float time)
     {
         var (position, heading) = Stroll.At(w.Path, w.Start + w.Pace * time);
-        var world = WorldSpace.Pose(Matrix4x4.CreateScale(w.Scale) * Matrix4x4.CreateFromQuaternion(heading) * Matrix4x4.CreateTranslation(position));
-        var parts = LotModels.Figure.Model.Parts.Count;
+        var placed = Matrix4x4.CreateScale(w.Scale) * Matrix4x4.CreateFromQuaternion(heading) * Matrix4x4.CreateTranslation(position);
+        var world = WorldSpace.Pose(placed);
+        var model = LotModels.Figure.Model;
+        var count = model.Parts.Count;
         FigureClips.Pose(LotModels.Figure, FigureClips.Walk, w.Speed * time, partPoses);
-        for (var i = 0; i < parts; i++)
+        if (figures == Figures.PerPart)
+        {
+            var shader = shaders.For(w.Material.Shader, posed: false);
+            shader.Bind(w.Material);
+            for (var i = 0; i < count; i++)
+            {
+                shader.SetColor(Colors.From(model.Parts[i].Color ?? w.Material.Color));
+                SceneDrawer.DrawMeshes(parts[i], shader, WorldSpace.Pose(partPoses[i] * placed));
+            }
+            return;
+        }
+        if (figures == Figures.CpuSkinned)
+        {
+            var shader = shaders.For(w.Material.Shader, posed: false);
+            shader.Bind(w.Material);
+            shader.SetColor(Colors.From(w.Material.Color));
+            SceneDrawer.DrawMeshes(skins!.Skin(index, partPoses.AsSpan(0, count)), shader, world);
+            return;
+        }
+        for (var i = 0; i < count; i++)
             poses[i] = WorldSpace.Pose(partPoses[i]);
         foreach (var group in w.Groups)
         {
@@ -93,7 +139,7 @@ internal sealed class RawLotLoop
             var shader = shaders.For(material.Shader, posed: true);
             shader.Bind(material);
             shader.SetColor(group.Material == null ? Colors.From(material.Color) : White);
-            shader.SetPoses(poses.AsSpan(0, parts));
+            shader.SetPoses(poses.AsSpan(0, count));
             SceneDrawer.DrawMeshes(group.Meshes, shader, world);
         }
     }

@@ -49,7 +49,7 @@ internal sealed class ModelDrawing : IDisposable
     public DrawGroup[] Groups(bool posed) => posed ? jointed ??= Upload(bake(true)) : resting ??= Upload(bake(false));
 
     static DrawGroup[] Upload(List<(Engine.Material? Material, IReadOnlyList<MeshData> Chunks)> baked) =>
-        baked.Count == 0 ? None : baked.Select(b => new DrawGroup(b.Material, b.Chunks.Select(GpuMesh.Upload).ToArray())).ToArray();
+        baked.Count == 0 ? None : baked.Select(b => new DrawGroup(b.Material, b.Chunks.Select(c => GpuMesh.Upload(c)).ToArray())).ToArray();
 
     public void Dispose()
     {

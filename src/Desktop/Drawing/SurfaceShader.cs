@@ -45,12 +45,6 @@ internal sealed class SurfaceShader
     /// <summary>Whether it draws back faces too, so that the inside of a body it cuts open shows.</summary>
     public bool TwoSided { get; }
 
-    /// <summary>Whether it poses the parts of a jointed mesh from a pose array.</summary>
-    public bool Posed => partPoses >= 0;
-
-    /// <summary>The material properties it takes, by name.</summary>
-    public IEnumerable<string> PropertyNames => properties.Select(p => p.Name);
-
     public void SetLight(Vector3 towardsLight, float ambientLight)
     {
         if (lightDirection >= 0)
