@@ -62,7 +62,7 @@ internal sealed class RawLotLoop
             {
                 var material = group.Material ?? renderer.SharedMaterial;
                 var color = group.Material == null ? Colors.From(material.Color) : White;
-                still.Add(new Draw(group.Meshes, shaders.For(material.Shader, posed: false), color, material, WorldSpace.Pose(renderer.Transform.WorldMatrix)));
+                still.Add(new Draw(group.Meshes, shaders.For(material.Shader, posed: false).For(material), color, material, WorldSpace.Pose(renderer.Transform.WorldMatrix)));
             }
         }
         if (figures == Figures.CpuSkinned)
@@ -114,7 +114,7 @@ internal sealed class RawLotLoop
         FigureClips.Pose(LotModels.Figure, FigureClips.Walk, w.Speed * time, partPoses);
         if (figures == Figures.PerPart)
         {
-            var shader = shaders.For(w.Material.Shader, posed: false);
+            var shader = shaders.For(w.Material.Shader, posed: false).For(w.Material);
             shader.Bind(w.Material);
             for (var i = 0; i < count; i++)
             {
@@ -125,7 +125,7 @@ internal sealed class RawLotLoop
         }
         if (figures == Figures.CpuSkinned)
         {
-            var shader = shaders.For(w.Material.Shader, posed: false);
+            var shader = shaders.For(w.Material.Shader, posed: false).For(w.Material);
             shader.Bind(w.Material);
             shader.SetColor(Colors.From(w.Material.Color));
             SceneDrawer.DrawMeshes(skins!.Skin(index, partPoses.AsSpan(0, count)), shader, world);
@@ -136,7 +136,7 @@ internal sealed class RawLotLoop
         foreach (var group in w.Groups)
         {
             var material = group.Material ?? w.Material;
-            var shader = shaders.For(material.Shader, posed: true);
+            var shader = shaders.For(material.Shader, posed: true).For(material);
             shader.Bind(material);
             shader.SetColor(group.Material == null ? Colors.From(material.Color) : White);
             shader.SetPoses(poses.AsSpan(0, count));

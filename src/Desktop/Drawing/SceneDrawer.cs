@@ -118,7 +118,7 @@ internal sealed class SceneDrawer : IDisposable
             var material = group.Material ?? own;
             if (group.Material == null && material.Color.W <= 0)
                 continue;
-            var shader = shaders.For(material.Shader, posed);
+            var shader = shaders.For(material.Shader, posed).For(material);
             shader.Bind(material);
             // A group of parts with their own materials has its colours in the vertices.
             shader.SetColor(group.Material == null ? Colors.From(material.Color) : White);

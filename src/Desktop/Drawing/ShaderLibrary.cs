@@ -20,6 +20,9 @@ internal sealed class ShaderLibrary : IDisposable
         var vertex = Source("surface.vert.glsl");
         Add(Material.LitShader, vertex, Source("lit.frag.glsl"), twoSided: false);
         Add(Material.BodyShader, vertex, Source("body.frag.glsl"), twoSided: true);
+        // A body left closed looks the same lit, and is drawn without its inside or the cut.
+        shaders[Material.BodyShader].Resting.ClosedForm = shaders[Material.LitShader].Resting;
+        shaders[Material.BodyShader].Posed.ClosedForm = shaders[Material.LitShader].Posed;
         Add(Material.UnlitShader, vertex, Source("unlit.frag.glsl"), twoSided: false);
     }
 

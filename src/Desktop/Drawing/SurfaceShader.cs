@@ -45,6 +45,25 @@ internal sealed class SurfaceShader
     /// <summary>Whether it draws back faces too, so that the inside of a body it cuts open shows.</summary>
     public bool TwoSided { get; }
 
+    /// <summary>
+    /// The shader that draws the same surface when every property is at its default (a body not cut
+    /// open): one-sided and without a cut, which a software renderer draws much faster. None: this one.
+    /// </summary>
+    public SurfaceShader? ClosedForm { get; set; }
+
+    /// <summary>The shader that draws <paramref name="material"/>: the closed form when the material leaves every property at its default.</summary>
+    public SurfaceShader For(Engine.Material material)
+    {
+        if (ClosedForm == null)
+            return this;
+        foreach (var p in properties)
+        {
+            if (material.TryGetFloat(p.Name, out var v) && !v.Equals(p.Default))
+                return this;
+        }
+        return ClosedForm;
+    }
+
     public void SetLight(Vector3 towardsLight, float ambientLight)
     {
         if (lightDirection >= 0)

@@ -14,8 +14,8 @@ public sealed class Material
     public const string LitShader = "Lit";
 
     /// <summary>
-    /// Like <see cref="LitShader"/>, but drawn two-sided and able to cut the body open from the top by a
-    /// float property its shader declares, so the inside shows.
+    /// Like <see cref="LitShader"/>, but able to cut the body open from the top by a float property its
+    /// shader declares; a body cut open is drawn two-sided, so its inside shows.
     /// </summary>
     public const string BodyShader = "Body";
 
