@@ -8,7 +8,8 @@ namespace ParkPin.Desktop;
 /// <summary>
 /// The running game in its window. Each frame: window keys, the pointer and the window size into the
 /// engine, <see cref="App.Step"/> with real time (fixed 1/60 s under a snapshot script), the audio's
-/// upkeep, then the drawing of the cameras, the canvases and the overlay. Closing saves the window
+/// upkeep, then the drawing of the cameras (world labels in the main camera's pass), the canvases and the
+/// overlay. Closing saves the window
 /// settings and the preferences.
 /// </summary>
 internal sealed class DesktopHost : ISnapshotHost, IDisposable
@@ -32,6 +33,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     readonly List<Camera> cameras = new();
     readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     readonly string? settingsPath;
+    readonly Action<float> step;
 
     /// <param name="configure">Registers the scenes and whatever else the game sets up on a new app.</param>
     /// <param name="settingsPath">Where the window settings live; none to open at the default size and keep nothing.</param>
@@ -45,10 +47,11 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         font = new GameFont(App.Resources.Root);
         App.TextMeasurer = new RaylibTextMeasurer(font);
         textures = new TextureCache();
-        scene = new SceneDrawer(textures);
+        scene = new SceneDrawer(textures, font);
         ui = new UiDrawer(textures, font);
         audio = new RaylibAudio();
         App.Audio.Backend = audio;
+        step = App.Step;
         configure(App);
     }
 
@@ -61,6 +64,9 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
 
     /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawCalls => scene.DrawCalls;
+
+    /// <summary>The world's drawer, for tools that draw the same meshes with the same shaders themselves.</summary>
+    internal SceneDrawer Scene => scene;
 
     public bool CloseRequested => window.CloseRequested;
 
@@ -100,7 +106,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         return failed ? 1 : 0;
     }
 
-    public void Start(string firstScene) => Guard(() => App.Start(firstScene));
+    public void Start(string firstScene) => Guard(App.Start, firstScene);
 
     /// <summary>One whole frame: input, step, sound, drawing.</summary>
     public void Frame(float realSeconds, SnapshotRunner? runner = null)
@@ -114,7 +120,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         App.ScreenSize = window.Size;
         runner?.BeforeStep(App);
         overlay.Measure(Raylib.GetFrameTime());
-        Guard(() => App.Step(realSeconds));
+        Guard(step, realSeconds);
         App.Audio.Update();
 
         Raylib.BeginDrawing();
@@ -128,30 +134,31 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     {
         contents.Gather(App);
         cameras.Clear();
-        foreach (var c in Camera.All)
+        var all = App.Cameras;
+        for (var i = 0; i < all.Count; i++)
         {
-            if (c != null)
-                cameras.Add(c);
+            if (all[i] != null)
+                cameras.Add(all[i]);
         }
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         Raylib.ClearBackground(cameras.Count > 0 ? Colors.From(cameras[0].ClearColor) : Color.Black);
+        scene.BeginFrame();
         foreach (var camera in cameras)
         {
             if (camera != cameras[0] && camera.ClearsScreen)
                 Raylib.ClearBackground(Colors.From(camera.ClearColor));
-            scene.Draw(CameraView.Of(camera), contents);
+            scene.Draw(camera, contents);
         }
-        if (Camera.Main is { } main)
-            ui.DrawWorldLabels(main);
         ui.DrawCanvases();
         overlay.Draw(font, App, scene.DrawCalls);
     }
 
-    void Guard(Action action)
+    // The argument is passed through rather than captured: a frame allocates no closure.
+    void Guard<T>(Action<T> action, T argument)
     {
         try
         {
-            action();
+            action(argument);
         }
         catch (Exception e)
         {

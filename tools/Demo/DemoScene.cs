@@ -5,8 +5,10 @@ namespace ParkPin.Demo;
 
 /// <summary>
 /// One scene with each drawable kind: lit primitives, two vehicle bodies (one closed, one cut open to
-/// its seats), sprites in sorting order, a world label, and a canvas of images (simple and filled),
-/// texts in both scripts, buttons in their three looks, a slider and a half-faded group.
+/// its seats, a figure riding in it), figures standing, walking on the spot and walking a loop, a car
+/// driving to and fro with its exhaust puffing, a spinning rotor, sprites in sorting order, a world
+/// label over the open bus and one half hidden behind the closed bus, and a canvas of images (simple
+/// and filled), texts in both scripts, buttons in their three looks, a slider and a half-faded group.
 /// </summary>
 public static class DemoScene
 {
@@ -39,15 +41,24 @@ public static class DemoScene
         var tilted = Shape("Tilted", Mesh.Box(new Vector3(1.6f, 0.4f, 0.8f)), new Vector3(4.5f, 0.8f, 5), Lit("Purple", 0.6f, 0.35f, 0.85f));
         tilted.Transform.EulerAngles = new Vector3(0, 30, 25);
 
-        var closed = Vehicle("ClosedBus", new Vector3(-2.2f, 0, 0.5f), Material.Closed);
-        var open = Vehicle("OpenBus", new Vector3(2.2f, 0, 0.5f), -1f);
-        closed.Transform.EulerAngles = new Vector3(0, -8, 0);
-        open.Transform.EulerAngles = new Vector3(0, 8, 0);
+        var closed = LotModels.Vehicle(VehicleKind.Bus, BusPaint, new Vector3(-2.2f, 0, 0.5f), -8, open: false);
+        var open = LotModels.Vehicle(VehicleKind.Bus, BusPaint, new Vector3(2.2f, 0, 0.5f), 8, open: true);
+        closed.Name = "ClosedBus";
+        open.Name = "OpenBus";
 
         var label = new SceneObject("BusLabel", open.Transform).AddComponent<WorldLabel>();
         label.Content = "巴士 x1";
         label.Offset = new Vector3(0, 2.6f, 0);
         label.Size = 0.6f;
+        // Behind the closed bus and lower than its roof: the bus hides the label's lower half.
+        var hidden = new SceneObject("HiddenLabel").AddComponent<WorldLabel>();
+        hidden.Transform.Position = new Vector3(-2.4f, 1.55f, 4.4f);
+        hidden.Content = "乘客 behind";
+        hidden.Size = 0.7f;
+        hidden.Color = new Vector4(1, 0.95f, 0.4f, 1);
+
+        BuildFigures(open);
+        BuildMovers();
 
         // Three overlapping sprites: the sorting order, not the creation order, puts green on top.
         var badge = App.Current.Resources.LoadPicture("Demo/badge");
@@ -56,40 +67,58 @@ public static class DemoScene
         Sprite("SignBadge", new Vector3(-0.3f, 2.4f, 3.18f), new Vector2(0.8f, 0.8f), White, 1, badge);
     }
 
-    static SceneObject Vehicle(string name, Vector3 position, float discardFactor)
+    static readonly Material BusPaint = new Material("BusPaint", new Vector4(0.95f, 0.6f, 0.1f, 1), Material.BodyShader).MakeReadOnly();
+
+    static void BuildFigures(SceneObject openBus)
     {
-        var root = new SceneObject(name);
-        root.Transform.Position = position;
-        var paint = new Material("BusPaint", new Vector4(0.95f, 0.6f, 0.1f, 1), Material.BodyShader);
-        var body = root.AddComponent<MeshRenderer>();
-        body.Model = new Model("Bus")
-            .Add(Mesh.Box(new Vector3(1.8f, 0.9f, 4f)), new Vector3(0, 0.75f, 0))
-            .Add(Mesh.Box(new Vector3(1.7f, 0.7f, 3.4f)), new Vector3(0, 1.5f, -0.2f))
-            .Add(Mesh.Box(new Vector3(1.72f, 0.35f, 0.2f)), new Vector3(0, 1.5f, 1.5f), Lit("Glass", 0.25f, 0.35f, 0.5f));
-        body.SharedMaterial = paint;
-        body.Material.SetFloat(Material.DiscardFactor, discardFactor);
+        Figure("Standing", new Vector3(-3.7f, 0, -2.4f), LotModels.Paints[0], FigureClips.Idle);
+        Figure("WalkingOnTheSpot", new Vector3(-2.5f, 0, -2.4f), LotModels.Paints[2], FigureClips.Walk);
+        var walker = Figure("Walker", new Vector3(0, 0, -2.4f), LotModels.Paints[1], FigureClips.Walk);
+        var stroll = walker.AddComponent<Stroll>();
+        stroll.Path = [new(-0.8f, 0, -2.9f), new(1.6f, 0, -2.9f), new(1.6f, 0, -2f), new(-0.8f, 0, -2f)];
+        stroll.Pace = 0.9f;
+        // Seated in the open bus, as small as a passenger in a seat.
+        var rider = Figure("Rider", Vector3.Zero, LotModels.Paints[3], FigureClips.Ride);
+        rider.Transform.SetParent(openBus.Transform, keepWorldPose: false);
+        rider.Transform.LocalPosition = new Vector3(-0.5f, 0.45f, 0.4f);
+        rider.Transform.LocalScale = new Vector3(0.8f);
+    }
 
-        var tyre = Lit("Tyre", 0.1f, 0.1f, 0.12f);
-        var sideways = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
-        var wheels = new SceneObject("Wheels", root.Transform).AddComponent<MeshRenderer>();
-        wheels.Model = new Model("Wheels");
-        foreach (var x in new[] { -0.9f, 0.9f })
-        {
-            foreach (var z in new[] { -1.3f, 1.3f })
-                wheels.Model.Add(Mesh.Cylinder(0.32f, 0.25f), new Vector3(x, 0.32f, z), tyre, sideways);
-        }
-        wheels.SharedMaterial = tyre;
+    static SceneObject Figure(string name, Vector3 position, Vector4 color, string clip)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = position;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Model = LotModels.Figure.Model;
+        renderer.SharedMaterial = new Material("Man", color);
+        var animator = o.AddComponent<Animator>();
+        animator.Figure = LotModels.Figure;
+        animator.SetTrigger(clip);
+        return o;
+    }
 
-        var seatColor = Lit("Seat", 0.2f, 0.5f, 0.95f);
-        var seats = new SceneObject("Seats", root.Transform).AddComponent<MeshRenderer>();
-        seats.Model = new Model("Seats");
-        for (var row = 0; row < 4; row++)
-        {
-            foreach (var x in new[] { -0.45f, 0.45f })
-                seats.Model.Add(Mesh.Box(new Vector3(0.55f, 0.5f, 0.5f)), new Vector3(x, 0.85f, -1.3f + row * 0.85f));
-        }
-        seats.SharedMaterial = seatColor;
-        return root;
+    // A car driving to and fro with its exhaust puffing, and a rotor turning a fixed step a frame.
+    static void BuildMovers()
+    {
+        var car = LotModels.Vehicle(VehicleKind.Car, LotModels.Paint(2), new Vector3(-4.6f, 0, 8.6f), 90, open: false, driving: true);
+        car.Transform.MoveTo(new Vector3(-0.8f, 0, 8.6f), 3).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+
+        var craft = new SceneObject("Helicopter");
+        craft.Transform.Position = new Vector3(5f, 1.9f, 8);
+        var hull = craft.AddComponent<MeshRenderer>();
+        hull.SharedMaterial = new Material("Hull", new Vector4(0.9f, 0.25f, 0.3f, 1));
+        hull.Model = new Model("Hull")
+            .Add(Mesh.Sphere(0.7f), Vector3.Zero)
+            .Add(Mesh.Box(new Vector3(0.2f, 0.2f, 1.6f)), new Vector3(0, 0.1f, -1.2f))
+            .Add(new ModelPart(Mesh.Cylinder(0.06f, 0.4f), new Vector3(0, 0.85f, 0)) { Color = new Vector4(0.2f, 0.2f, 0.22f, 1) });
+        var wing = new SceneObject("wing", craft.Transform);
+        wing.Transform.LocalPosition = new Vector3(0, 1.05f, 0);
+        var blades = wing.AddComponent<MeshRenderer>();
+        blades.SharedMaterial = new Material("Blades", new Vector4(0.15f, 0.15f, 0.17f, 1));
+        blades.Model = new Model("Rotor")
+            .Add(Mesh.Box(new Vector3(3.2f, 0.05f, 0.22f)), Vector3.Zero)
+            .Add(Mesh.Box(new Vector3(0.22f, 0.05f, 3.2f)), Vector3.Zero);
+        wing.AddComponent<SpinningPart>().DegreesPerFrame = 20;
     }
 
     static void BuildCanvas()

@@ -1,10 +1,13 @@
 using ParkPin.Desktop;
+using ParkPin.Engine;
 
 namespace ParkPin.Demo;
 
 /// <summary>
-/// A scene that shows every kind of thing the window draws, for screenshots; <c>--bench</c> instead
-/// times a busy frame of the engine beside a plain Raylib loop drawing the same primitives.
+/// A scene that shows every kind of thing the window draws, for screenshots (and the full lot, as the
+/// scene "lot"); <c>--bench</c> instead times a busy frame of the engine beside a plain Raylib loop
+/// drawing the same primitives, and <c>--lot-bench</c> the full lot beside a raw loop drawing the same
+/// merged meshes.
 /// </summary>
 public static class Program
 {
@@ -12,6 +15,14 @@ public static class Program
     {
         if (args.Contains("--bench"))
             return FrameCostComparison.Run(args);
-        return DesktopProgram.Run(DemoScene.Configure, DemoScene.Name);
+        if (args.Contains("--lot-bench"))
+            return LotBench.Run(args);
+        return DesktopProgram.Run(Configure, args.Contains("--lot") ? LotScene.Name : DemoScene.Name);
+    }
+
+    static void Configure(App app)
+    {
+        DemoScene.Configure(app);
+        LotScene.Configure(app);
     }
 }

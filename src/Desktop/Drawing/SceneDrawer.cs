@@ -1,46 +1,74 @@
 using System.Numerics;
 using ParkPin.Engine;
 using Raylib_cs;
-using Material = ParkPin.Engine.Material;
+using Model = ParkPin.Engine.Model;
 
 namespace ParkPin.Desktop;
 
 /// <summary>
-/// Draws the world through one camera: every visible mesh renderer lit by one sun, then the sprites in
-/// sorting order over them (depth-tested against the meshes, not against each other).
+/// Draws the world through one camera: every visible mesh renderer lit by one sun, each model as one
+/// merged mesh per material group (posed on the GPU when its renderer poses the parts), then the sprites
+/// in sorting order over them (depth-tested against the meshes, not against each other), then the world
+/// labels when it is the main camera.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
     // Towards the sun, in the engine's world: high, from the front left.
     static readonly Vector3 TowardsSun = Vector3.Normalize(new Vector3(-0.35f, 1f, -0.55f));
+    static readonly Color White = new(255, 255, 255, 255);
     const float Ambient = 0.42f;
 
-    readonly MeshLibrary meshes = new();
+    readonly MeshCache meshes = new();
     readonly ShaderLibrary shaders = new();
     readonly TextureCache textures;
+    readonly WorldLabelDrawer labels;
+    readonly Matrix4x4[] poses = new Matrix4x4[SurfaceShader.MaxPoses];
+    readonly HashSet<Model> tooManyParts = new(ReferenceEqualityComparer.Instance);
     readonly List<(SpriteRenderer Sprite, int Index)> sortedSprites = new();
     readonly Comparison<(SpriteRenderer Sprite, int Index)> bySortingOrder = (a, b) =>
         a.Sprite.SortingOrder != b.Sprite.SortingOrder ? a.Sprite.SortingOrder.CompareTo(b.Sprite.SortingOrder) : a.Index.CompareTo(b.Index);
 
-    public SceneDrawer(TextureCache textures) => this.textures = textures;
+    public SceneDrawer(TextureCache textures, GameFont font)
+    {
+        this.textures = textures;
+        labels = new WorldLabelDrawer(font);
+    }
 
-    /// <summary>Meshes drawn in the last frame (pieces of capsules count one each).</summary>
+    /// <summary>Meshes drawn in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(CameraView view, SceneContents contents)
+    /// <summary>Starts counting the draw calls of a new frame.</summary>
+    public void BeginFrame() => DrawCalls = 0;
+
+    /// <summary>The cached drawings, for tools that draw the same meshes themselves.</summary>
+    internal MeshCache Meshes => meshes;
+
+    internal ShaderLibrary Shaders => shaders;
+
+    public void Draw(Camera camera, SceneContents contents)
     {
-        DrawCalls = 0;
+        var view = CameraView.Of(camera);
+        meshes.NextPass();
         Raylib.BeginMode3D(ToRaylib(view));
         SetProjection(view);
-        foreach (var shader in shaders.All)
-            shader.SetLight(WorldSpace.Direction(TowardsSun), Ambient);
-        foreach (var renderer in contents.Meshes)
-            DrawRenderer(renderer);
+        SetLight(shaders);
+        var renderers = contents.Meshes;
+        for (var i = 0; i < renderers.Count; i++)
+            DrawRenderer(renderers[i]);
         DrawSprites(contents.Sprites);
+        if (camera == Camera.Main)
+            labels.Draw(camera);
         Raylib.EndMode3D();
     }
 
-    static Camera3D ToRaylib(CameraView view) => new()
+    internal static void SetLight(ShaderLibrary shaders)
+    {
+        var all = shaders.All;
+        for (var i = 0; i < all.Count; i++)
+            all[i].SetLight(WorldSpace.Direction(TowardsSun), Ambient);
+    }
+
+    internal static Camera3D ToRaylib(CameraView view) => new()
     {
         Position = WorldSpace.Point(view.Position),
         Target = WorldSpace.Point(view.Position + view.Forward),
@@ -51,7 +79,7 @@ internal sealed class SceneDrawer : IDisposable
     };
 
     // Raylib's own projection has fixed clip planes; the camera's are its own.
-    static void SetProjection(CameraView view)
+    internal static void SetProjection(CameraView view)
     {
         var aspect = (double)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetRenderHeight());
         var top = view.Orthographic ? view.OrthographicSize : view.Near * Math.Tan(view.FieldOfView * Math.PI / 360);
@@ -67,39 +95,66 @@ internal sealed class SceneDrawer : IDisposable
 
     void DrawRenderer(MeshRenderer renderer)
     {
-        var world = renderer.Transform.WorldMatrix;
-        var material = renderer.SharedMaterial;
+        DrawGroup[] groups;
+        var posed = false;
         if (renderer.Model is { } model)
         {
-            foreach (var part in model.Parts)
-                DrawMesh(part.Mesh, part.Matrix, world, part.Material ?? material);
+            posed = Posed(renderer, model);
+            groups = meshes.For(model, posed);
         }
         else if (renderer.Mesh is { } mesh)
         {
-            DrawMesh(mesh, Matrix4x4.Identity, world, material);
+            groups = meshes.For(mesh);
+        }
+        else
+        {
+            return;
+        }
+        var transform = WorldSpace.Pose(renderer.Transform.WorldMatrix);
+        var own = renderer.SharedMaterial;
+        for (var i = 0; i < groups.Length; i++)
+        {
+            var group = groups[i];
+            var material = group.Material ?? own;
+            if (group.Material == null && material.Color.W <= 0)
+                continue;
+            var shader = shaders.For(material.Shader, posed).For(material);
+            shader.Bind(material);
+            // A group of parts with their own materials has its colours in the vertices.
+            shader.SetColor(group.Material == null ? Colors.From(material.Color) : White);
+            if (posed)
+                shader.SetPoses(poses.AsSpan(0, renderer.Model!.Parts.Count));
+            DrawCalls += DrawMeshes(group.Meshes, shader, transform);
         }
     }
 
-    void DrawMesh(Engine.Mesh mesh, Matrix4x4 partInBody, Matrix4x4 bodyInWorld, Material material)
+    /// <summary>Draws the meshes of one group with <paramref name="shader"/> as set up; returns how many.</summary>
+    internal static int DrawMeshes(Raylib_cs.Mesh[] groupMeshes, SurfaceShader shader, Matrix4x4 transform)
     {
-        if (material.Color.W <= 0)
-            return;
-        var shader = shaders.For(material.Shader);
-        shader.SetColor(Colors.From(material.Color));
-        if (shader.Cuts)
-        {
-            shader.SetDiscardFactor(material.GetFloat(Material.DiscardFactor, Material.Closed));
+        if (shader.TwoSided)
             Rlgl.DisableBackfaceCulling();
-        }
-        foreach (var piece in meshes.Pieces(mesh))
-        {
-            var inBody = piece.Local * partInBody;
-            shader.SetPartToBody(WorldSpace.Pose(inBody));
-            Raylib.DrawMesh(piece.Mesh, shader.Material, WorldSpace.Pose(inBody * bodyInWorld));
-            DrawCalls++;
-        }
-        if (shader.Cuts)
+        foreach (var mesh in groupMeshes)
+            Raylib.DrawMesh(mesh, shader.Material, transform);
+        if (shader.TwoSided)
             Rlgl.EnableBackfaceCulling();
+        return groupMeshes.Length;
+    }
+
+    // Fills the pose array for a renderer that poses its model's parts.
+    bool Posed(MeshRenderer renderer, Model model)
+    {
+        var parts = renderer.PartPoses;
+        if (parts.Length == 0)
+            return false;
+        if (parts.Length > SurfaceShader.MaxPoses)
+        {
+            if (tooManyParts.Add(model))
+                Log.Warning($"model {model.Name} has {parts.Length} parts, more than {SurfaceShader.MaxPoses} can be posed; drawn at rest");
+            return false;
+        }
+        for (var i = 0; i < parts.Length; i++)
+            poses[i] = WorldSpace.Pose(parts[i]);
+        return true;
     }
 
     void DrawSprites(IReadOnlyList<SpriteRenderer> sprites)

@@ -5,40 +5,58 @@ using Material = ParkPin.Engine.Material;
 
 namespace ParkPin.Desktop;
 
-/// <summary>The surface shaders by the names materials use; an unknown name draws as lit, logged once.</summary>
+/// <summary>
+/// The surface shaders by the names materials use, each in a resting and a posed form; an unknown name
+/// draws as lit, logged once.
+/// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
-    readonly Dictionary<string, SurfaceShader> shaders = new(StringComparer.Ordinal);
+    readonly Dictionary<string, (SurfaceShader Resting, SurfaceShader Posed)> shaders = new(StringComparer.Ordinal);
+    readonly List<SurfaceShader> all = new();
     readonly HashSet<string> warned = new(StringComparer.Ordinal);
 
     public ShaderLibrary()
     {
-        var vertex = Source("lit.vert.glsl");
-        Add(Material.LitShader, vertex, Source("lit.frag.glsl"));
-        Add(Material.BodyShader, vertex, Source("body.frag.glsl"));
-        Add(Material.UnlitShader, vertex, Source("unlit.frag.glsl"));
+        var vertex = Source("surface.vert.glsl");
+        Add(Material.LitShader, vertex, Source("lit.frag.glsl"), twoSided: false);
+        Add(Material.BodyShader, vertex, Source("body.frag.glsl"), twoSided: true);
+        // A body left closed looks the same lit, and is drawn without its inside or the cut.
+        shaders[Material.BodyShader].Resting.ClosedForm = shaders[Material.LitShader].Resting;
+        shaders[Material.BodyShader].Posed.ClosedForm = shaders[Material.LitShader].Posed;
+        Add(Material.UnlitShader, vertex, Source("unlit.frag.glsl"), twoSided: false);
     }
 
-    public IEnumerable<SurfaceShader> All => shaders.Values;
+    public IReadOnlyList<SurfaceShader> All => all;
 
-    public SurfaceShader For(string name)
+    public SurfaceShader For(string name, bool posed)
     {
-        if (shaders.TryGetValue(name, out var found))
-            return found;
-        if (warned.Add(name))
-            Log.Warning($"unknown shader \"{name}\": drawn as {Material.LitShader}");
-        return shaders[Material.LitShader];
+        if (!shaders.TryGetValue(name, out var found))
+        {
+            if (warned.Add(name))
+                Log.Warning($"unknown shader \"{name}\": drawn as {Material.LitShader}");
+            found = shaders[Material.LitShader];
+        }
+        return posed ? found.Posed : found.Resting;
     }
 
-    void Add(string name, string vertex, string fragment)
+    void Add(string name, string vertex, string fragment, bool twoSided)
+    {
+        var declared = ShaderFloats.Declared(vertex + "\n" + fragment);
+        var posedVertex = vertex.Insert(vertex.IndexOf('\n') + 1, $"#define POSED\n#define MAX_POSES {SurfaceShader.MaxPoses}\n");
+        var resting = new SurfaceShader(name, Load(name, vertex, fragment), twoSided, declared);
+        var posed = new SurfaceShader(name, Load(name, posedVertex, fragment), twoSided, declared);
+        shaders[name] = (resting, posed);
+        all.Add(resting);
+        all.Add(posed);
+    }
+
+    static Shader Load(string name, string vertex, string fragment)
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        if (!Raylib.IsShaderValid(shader))
-        {
-            Log.Error($"shader \"{name}\" did not compile; drawing it with the default shader");
-            shader = Raylib.LoadMaterialDefault().Shader;
-        }
-        shaders[name] = new SurfaceShader(name, shader);
+        if (Raylib.IsShaderValid(shader))
+            return shader;
+        Log.Error($"shader \"{name}\" did not compile; drawing it with the default shader");
+        return Raylib.LoadMaterialDefault().Shader;
     }
 
     static string Source(string file)
@@ -51,7 +69,7 @@ internal sealed class ShaderLibrary : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in shaders.Values)
+        foreach (var s in all)
         {
             if (s.Shader.Id != Rlgl.GetShaderIdDefault())
                 Raylib.UnloadShader(s.Shader);

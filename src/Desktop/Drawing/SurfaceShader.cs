@@ -3,19 +3,37 @@ using Raylib_cs;
 
 namespace ParkPin.Desktop;
 
-/// <summary>A loaded surface shader, the Raylib material that carries it, and its uniform locations.</summary>
+/// <summary>
+/// A loaded surface shader, the Raylib material that carries it, its uniform locations, and the float
+/// material properties it declares, bound by name from whatever material it draws.
+/// </summary>
 internal sealed class SurfaceShader
 {
-    public SurfaceShader(string name, Shader shader)
+    /// <summary>The most parts a posed model may have (the length of the shader's pose array).</summary>
+    public const int MaxPoses = 16;
+
+    // Uniforms the drawer sets itself, never taken from a material.
+    static readonly string[] DrawerUniforms = ["ambient"];
+    readonly ShaderProperty[] properties;
+    readonly int lightDirection;
+    readonly int ambient;
+    readonly int partPoses;
+
+    public SurfaceShader(string name, Shader shader, bool twoSided, IEnumerable<(string Name, float Default)> declaredFloats)
     {
         Name = name;
         Shader = shader;
+        TwoSided = twoSided;
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = shader;
-        LightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        Ambient = Raylib.GetShaderLocation(shader, "ambient");
-        DiscardFactor = Raylib.GetShaderLocation(shader, Engine.Material.DiscardFactor);
-        PartToBody = Raylib.GetShaderLocation(shader, "partToBody");
+        lightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
+        ambient = Raylib.GetShaderLocation(shader, "ambient");
+        partPoses = Raylib.GetShaderLocation(shader, "partPoses");
+        properties = declaredFloats
+            .Where(f => !DrawerUniforms.Contains(f.Name))
+            .Select(f => new ShaderProperty(f.Name, Raylib.GetShaderLocation(shader, f.Name), f.Default))
+            .Where(p => p.Location >= 0)
+            .ToArray();
     }
 
     public string Name { get; }
@@ -24,35 +42,57 @@ internal sealed class SurfaceShader
 
     public Material Material;
 
-    public int LightDirection { get; }
+    /// <summary>Whether it draws back faces too, so that the inside of a body it cuts open shows.</summary>
+    public bool TwoSided { get; }
 
-    public int Ambient { get; }
+    /// <summary>
+    /// The shader that draws the same surface when every property is at its default (a body not cut
+    /// open): one-sided and without a cut, which a software renderer draws much faster. None: this one.
+    /// </summary>
+    public SurfaceShader? ClosedForm { get; set; }
 
-    public int DiscardFactor { get; }
-
-    public int PartToBody { get; }
-
-    /// <summary>Whether this shader draws the inside of a body it cuts open (two-sided).</summary>
-    public bool Cuts => DiscardFactor >= 0;
-
-    public void SetLight(Vector3 towardsLight, float ambient)
+    /// <summary>The shader that draws <paramref name="material"/>: the closed form when the material leaves every property at its default.</summary>
+    public SurfaceShader For(Engine.Material material)
     {
-        if (LightDirection >= 0)
-            Raylib.SetShaderValue(Shader, LightDirection, towardsLight, ShaderUniformDataType.Vec3);
-        if (Ambient >= 0)
-            Raylib.SetShaderValue(Shader, Ambient, ambient, ShaderUniformDataType.Float);
+        if (ClosedForm == null)
+            return this;
+        foreach (var p in properties)
+        {
+            if (material.TryGetFloat(p.Name, out var v) && !v.Equals(p.Default))
+                return this;
+        }
+        return ClosedForm;
     }
 
-    public void SetPartToBody(Matrix4x4 raylibMatrix)
+    public void SetLight(Vector3 towardsLight, float ambientLight)
     {
-        if (PartToBody >= 0)
-            Raylib.SetShaderValueMatrix(Shader, PartToBody, raylibMatrix);
+        if (lightDirection >= 0)
+            Raylib.SetShaderValue(Shader, lightDirection, towardsLight, ShaderUniformDataType.Vec3);
+        if (ambient >= 0)
+            Raylib.SetShaderValue(Shader, ambient, ambientLight, ShaderUniformDataType.Float);
     }
 
-    public void SetDiscardFactor(float value)
+    /// <summary>Sets every property it takes to the material's value, or to the shader's default where the material has none.</summary>
+    public void Bind(Engine.Material material)
     {
-        if (DiscardFactor >= 0)
-            Raylib.SetShaderValue(Shader, DiscardFactor, value, ShaderUniformDataType.Float);
+        foreach (var p in properties)
+        {
+            var value = material.TryGetFloat(p.Name, out var v) ? v : p.Default;
+            if (value.Equals(p.Current))
+                continue;
+            Raylib.SetShaderValue(Shader, p.Location, value, ShaderUniformDataType.Float);
+            p.Current = value;
+        }
+    }
+
+    /// <summary>Sets the pose of each part, as Raylib matrices (see <see cref="WorldSpace.Pose"/>).</summary>
+    public unsafe void SetPoses(ReadOnlySpan<Matrix4x4> poses)
+    {
+        if (partPoses < 0 || poses.Length == 0)
+            return;
+        Rlgl.EnableShader(Shader.Id);
+        fixed (Matrix4x4* first = poses)
+            Rlgl.SetUniformMatrices(partPoses, first, Math.Min(poses.Length, MaxPoses));
     }
 
     public unsafe void SetColor(Color color) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = color;

@@ -8,7 +8,7 @@ namespace ParkPin.Desktop;
 /// <summary>
 /// Draws the canvases over the world, lowest sort order first, each widget in hierarchy order: images
 /// (whole or filled), texts, buttons in their current look. The reference canvas is scaled to fit the
-/// window and centred (bars on the longer side); world labels are drawn where their point lands on screen.
+/// window and centred (bars on the longer side).
 /// </summary>
 internal sealed class UiDrawer
 {
@@ -32,23 +32,6 @@ internal sealed class UiDrawer
             canvas.GetWidgetsInDrawOrder(widgets);
             foreach (var widget in widgets)
                 DrawWidget(widget);
-        }
-    }
-
-    /// <summary>The labels of the world seen through <paramref name="camera"/>, in front of its near plane.</summary>
-    public void DrawWorldLabels(Camera camera)
-    {
-        foreach (var label in WorldLabel.All)
-        {
-            if (label == null || label.Content.Length == 0 || label.Color.W <= 0)
-                continue;
-            var at = label.ScreenPosition(camera);
-            if (at.Z < camera.NearClip || at.Z > camera.FarClip)
-                continue;
-            var size = label.ScreenFontSize(camera);
-            var block = font.Measure(label.Content, size);
-            var rect = new UiRect(at.X - block.X / 2, at.Y - block.Y / 2, block.X, block.Y);
-            DrawTextBlock(label.Content, rect, size, new Vector2(0.5f, 0.5f), Colors.From(label.Color));
         }
     }
 

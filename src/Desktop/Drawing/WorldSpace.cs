@@ -15,10 +15,12 @@ internal static class WorldSpace
     public static Vector3 Direction(Vector3 d) => new(d.X, d.Y, -d.Z);
 
     /// <summary>
-    /// A pose for Raylib's draw calls. Mirroring on both sides keeps the determinant positive, so the
-    /// triangles Raylib generated keep their winding and back-face culling stays right; the primitives
-    /// are symmetric in Z, so mirroring their own space changes nothing drawn. Raylib stores matrices
-    /// for column vectors, hence the transpose.
+    /// An engine pose (row vectors) as the same pose in Raylib's space, still for row vectors. Mirroring
+    /// on both sides keeps the determinant's sign, so triangles keep their winding and back-face culling
+    /// stays right; the primitives are symmetric in Z, so mirroring their own space changes nothing drawn.
     /// </summary>
-    public static Matrix4x4 Pose(Matrix4x4 world) => Matrix4x4.Transpose(Mirror * world * Mirror);
+    public static Matrix4x4 Local(Matrix4x4 engine) => Mirror * engine * Mirror;
+
+    /// <summary>An engine pose for Raylib's draw calls and uniforms, which store matrices for column vectors.</summary>
+    public static Matrix4x4 Pose(Matrix4x4 engine) => Matrix4x4.Transpose(Local(engine));
 }

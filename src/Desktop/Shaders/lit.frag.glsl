@@ -2,12 +2,12 @@
 
 in vec2 shade;
 in float bodyHeight;
+in vec4 tint;
 
-uniform vec4 colDiffuse;
 
 out vec4 finalColor;
 
 void main()
 {
-    finalColor = vec4(colDiffuse.rgb * shade.x, colDiffuse.a);
+    finalColor = vec4(tint.rgb * shade.x, tint.a);
 }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace ParkPin.Engine;
 
 /// <summary>
-/// Text in the 3D world at its object's position (plus <see cref="Offset"/>), always turned to face the
-/// camera. The backend draws it with the camera's pose, at <see cref="ScreenFontSize"/> pixels.
+/// Text in the 3D world at its object's position (plus <see cref="Offset"/>), facing the camera; drawn in
+/// the main camera's 3D pass, so what stands in front hides it, a line <see cref="Size"/> world units tall.
 /// </summary>
 public sealed class WorldLabel : Component, IFadable
 {
@@ -41,11 +41,6 @@ public sealed class WorldLabel : Component, IFadable
     /// <summary>The rotation that faces the label to <paramref name="camera"/>: the camera's own.</summary>
     public static Quaternion FacingRotation(Camera camera) => camera.Transform.Rotation;
 
-    /// <summary>Centre on the screen in pixels and depth in front of the camera (not drawn when the depth is below the near clip).</summary>
-    public Vector3 ScreenPosition(Camera camera) => camera.WorldToScreenPoint(WorldPosition);
-
-    /// <summary>Font size in pixels as seen through <paramref name="camera"/>.</summary>
-    public float ScreenFontSize(Camera camera) => Size * camera.PixelsPerUnitAt(ScreenPosition(camera).Z);
 
     protected internal override void OnShown() => World.Labels.Add(this);
 

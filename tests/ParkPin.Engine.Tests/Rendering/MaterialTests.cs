@@ -5,30 +5,54 @@ namespace ParkPin.Engine.Tests;
 
 public class MaterialTests
 {
+    const string Cut = "_Cut";
+
     [Fact]
     public void A_renderers_own_material_is_a_copy_that_leaves_the_shared_one_alone()
     {
         using var test = new TestApp().Start();
         var shared = new Material("Paint", new Vector4(1, 0, 0, 1), Material.BodyShader);
-        shared.SetFloat(Material.DiscardFactor, Material.Closed);
+        shared.SetFloat(Cut, -2);
         var first = new SceneObject("A").AddComponent<MeshRenderer>();
         var second = new SceneObject("B").AddComponent<MeshRenderer>();
         first.SharedMaterial = shared;
         second.SharedMaterial = shared;
 
-        first.Material.SetFloat(Material.DiscardFactor, -1);
+        first.Material.SetFloat(Cut, -1);
         first.Material.Color = Vector4.One;
 
         Assert.Same(first.Material, first.SharedMaterial);
         Assert.NotSame(shared, first.Material);
-        Assert.Equal((-1f, Material.BodyShader), (first.Material.GetFloat(Material.DiscardFactor), first.Material.Shader));
-        Assert.Equal(Material.Closed, shared.GetFloat(Material.DiscardFactor));
+        Assert.Equal((-1f, Material.BodyShader), (first.Material.GetFloat(Cut), first.Material.Shader));
+        Assert.Equal(-2f, shared.GetFloat(Cut));
         Assert.Equal(new Vector4(1, 0, 0, 1), shared.Color);
         Assert.Same(shared, second.SharedMaterial);
 
         // Assigning a shared material again drops the copy.
         first.SharedMaterial = shared;
         Assert.False(first.HasOwnMaterial);
+    }
+
+    [Fact]
+    public void The_default_material_cannot_be_changed_through_any_renderer()
+    {
+        using var test = new TestApp().Start();
+        var first = new SceneObject("A").AddComponent<MeshRenderer>();
+        var second = new SceneObject("B").AddComponent<MeshRenderer>();
+        var fallback = first.SharedMaterial;
+
+        Assert.True(fallback.IsReadOnly);
+        Assert.Throws<InvalidOperationException>(() => fallback.Color = Vector4.One);
+        Assert.Throws<InvalidOperationException>(() => fallback.SetFloat(Cut, 1));
+        Assert.Throws<InvalidOperationException>(() => fallback.Shader = Material.UnlitShader);
+
+        // The renderer's own copy of it can change; nobody else sees that.
+        first.Material.Color = new Vector4(0, 1, 0, 1);
+        first.Material.SetFloat(Cut, 1);
+        Assert.False(first.Material.IsReadOnly);
+        Assert.Same(fallback, second.SharedMaterial);
+        Assert.Equal(new Vector4(0.8f, 0.8f, 0.8f, 1), second.SharedMaterial.Color);
+        Assert.False(second.SharedMaterial.HasFloat(Cut));
     }
 
     [Theory]
