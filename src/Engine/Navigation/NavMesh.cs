@@ -79,15 +79,35 @@ public sealed class NavMesh
             Nearest(to, island, out endPolygon, out endAt);
             status = NavPathStatus.Partial;
         }
-        if (startPolygon == endPolygon)
+        if (query.InSight(startPolygon, startAt, endAt))
         {
             path.Add(NavGeometry.Lift(startAt, polygons[startPolygon].Height));
             path.Add(NavGeometry.Lift(endAt, polygons[endPolygon].Height));
         }
         else
+        {
             query.FindPath(startPolygon, startAt, endPolygon, endAt, path);
+            Straighten(path);
+        }
         path.Status = status;
         return status;
+    }
+
+    /// <summary>
+    /// Drops the corners the path can see past. Over many small pieces A* may pick a corridor that bends
+    /// where a neighbouring one runs straight; string pulling cannot leave the corridor, this can.
+    /// </summary>
+    void Straighten(NavPath path)
+    {
+        for (var i = 0; i < path.Count - 2; i++)
+        {
+            var from = NavGeometry.Flat(path[i]);
+            Nearest(from, -1, out var polygon, out _);
+            var far = path.Count - 1;
+            while (far > i + 1 && !query.InSight(polygon, from, NavGeometry.Flat(path[far])))
+                far--;
+            path.RemoveBetween(i, far);
+        }
     }
 
     /// <summary>

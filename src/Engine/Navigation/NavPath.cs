@@ -48,4 +48,14 @@ public sealed class NavPath
             Array.Resize(ref corners, Count * 2);
         corners[Count++] = corner;
     }
+
+    /// <summary>Removes the corners after <paramref name="first"/> and before <paramref name="last"/>.</summary>
+    internal void RemoveBetween(int first, int last)
+    {
+        var gap = last - first - 1;
+        if (gap <= 0)
+            return;
+        Array.Copy(corners, last, corners, first + 1, Count - last);
+        Count -= gap;
+    }
 }

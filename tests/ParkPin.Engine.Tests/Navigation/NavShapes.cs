@@ -27,10 +27,24 @@ static class NavShapes
         "wide corridor" => [Rect(0, 0, 6, 3), Rect(6, 0, 12, 3)],
         // Two roads 3 wide crossing at (6, 6).
         "crossroads" => [Rect(0, 4.5f, 12, 7.5f), Rect(4.5f, 0, 7.5f, 4.5f), Rect(4.5f, 7.5f, 7.5f, 12)],
+        // A 4 × 4 grid of 2 × 2 cells: every way across crosses many pieces.
+        "grid" => [.. Enumerable.Range(0, 16).Select(i => Rect(i % 4 * 2, i / 4 * 2, i % 4 * 2 + 2, i / 4 * 2 + 2))],
+        // A parking lot of 6 × 5 lanes inside a ring road 3 wide: 24 × 30 in all, every bit walkable.
+        "lot" => Lot([]),
+        // The same lot with parked blocks in it that paths must go round (no two blocks meet at a corner
+        // only, which would leave a gap of no width between the lanes beside them).
+        "lot with blocks" => Lot([7, 8, 16, 22, 25, 14, 15]),
         // Two squares with a gap between them.
         "islands" => [Rect(0, 0, 4, 4), Rect(6, 0, 10, 4)],
         _ => throw new ArgumentException(name),
     };
+
+    static Vector3[][] Lot(int[] blocked) =>
+    [
+        Rect(0, 0, 24, 3), Rect(0, 27, 24, 30), Rect(0, 3, 3, 27), Rect(21, 3, 24, 27),
+        .. Enumerable.Range(0, 30).Where(i => !blocked.Contains(i))
+            .Select(i => Rect(3 + i % 6 * 3, 3 + i / 6 * 4.8f, 6 + i % 6 * 3, 7.8f + i / 6 * 4.8f)),
+    ];
 
     public static NavMesh Mesh(string name) => NavMesh.Build(Layout(name));
 }
