@@ -19,6 +19,7 @@ public sealed class NavAgent : Component
     int requestFrame;
     bool pending;
     bool hasPath;
+    bool arrived;
     bool placePending;
     int meshVersion;
     int corner;
@@ -171,7 +172,7 @@ public sealed class NavAgent : Component
                 Log.Info($"nav agent on '{Name}' is off the nav mesh at {Transform.Position}");
         }
         Position = NavGeometry.Flat(Transform.Position);
-        if (hasPath && meshVersion != navigation!.Version)
+        if (hasPath && !arrived && meshVersion != navigation!.Version)
         {
             pending = true;
             requestFrame = -1;
@@ -184,7 +185,9 @@ public sealed class NavAgent : Component
             return;
         }
         var left = Remaining(Position) - StoppingDistance;
-        if (left <= ArriveTolerance)
+        // Once arrived it stands until sent again, so a tween or a parent may move it off the end.
+        arrived |= left <= ArriveTolerance;
+        if (arrived)
         {
             currentSpeed = 0;
             return;
@@ -249,6 +252,7 @@ public sealed class NavAgent : Component
         if (mesh == null || mesh.CalculatePath(Transform.Position, destination, path, navigation!.SnapDistance) == NavPathStatus.Invalid)
             return;
         hasPath = true;
+        arrived = false;
         meshVersion = navigation!.Version;
         corner = path.Count > 1 ? 1 : 0;
         if (Vector2.Distance(Position, Corner(0)) > NavGeometry.Epsilon)

@@ -48,6 +48,45 @@ public class NavAgentTests : NavScene
             watcher.Seen.Take(6).Select(s => s.Replace("Infinity", "∞")));
     }
 
+    /// <summary>Sends its agent and waits while it is on its way, checking every frame or every 0.1 s.</summary>
+    sealed class Walker : Component
+    {
+        public Vector3 Target;
+        public bool EveryFrame;
+        public Vector3? EndedAt;
+        public int Checks;
+
+        protected internal override void OnStart() => StartRoutine(Walk());
+
+        IEnumerator<Wait> Walk()
+        {
+            var agent = GetComponent<NavAgent>()!;
+            agent.SetDestination(Target);
+            while (agent.IsActiveAndEnabled && agent.IsOnNavMesh && (agent.PathPending || agent.RemainingDistance > 0.1f))
+            {
+                Checks++;
+                yield return EveryFrame ? Wait.Frame : Wait.Seconds(0.1f);
+            }
+            EndedAt = Transform.Position;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_routine_that_waits_while_the_agent_is_on_its_way_ends_at_the_destination(bool everyFrame)
+    {
+        Ground("ring");
+        var walker = Agent(1, 3).SceneObject.AddComponent<Walker>();
+        walker.Target = At(9, 3);
+        walker.EveryFrame = everyFrame;
+        test.Seconds(6);
+
+        Assert.NotNull(walker.EndedAt);
+        Assert.True(Flat(walker.EndedAt!.Value, At(9, 3)) <= 0.1f, $"ended at {walker.EndedAt}");
+        Assert.True(walker.Checks > 10);
+    }
+
     [Theory]
     [InlineData(0f)]
     [InlineData(1.5f)]
@@ -83,6 +122,23 @@ public class NavAgentTests : NavScene
         Assert.Equal(2f, agent.RemainingDistance);
         Assert.Equal(At(1, 1), agent.Transform.Position);
         Assert.Equal(Vector3.Zero, agent.Velocity);
+    }
+
+    [Fact]
+    public void Once_arrived_it_stands_until_sent_again_even_when_its_object_is_moved()
+    {
+        var agent = Sent("corridor", 1, 1, At(3, 1));
+        test.Seconds(3);
+        Assert.Equal(At(3, 1), agent.Transform.Position);
+        agent.Transform.Position = new Vector3(2, 0.6f, 1.8f);
+        test.Frames(30);
+
+        Assert.Equal(new Vector3(2, 0.6f, 1.8f), agent.Transform.Position);
+        Assert.Equal(Flat(At(2, 1.8f), At(3, 1)), agent.RemainingDistance, 4);
+
+        agent.SetDestination(At(3, 1));
+        UntilArrived(5, agent);
+        Assert.True(Flat(At(3, 1), agent.Transform.Position) < 1e-3f);
     }
 
     [Fact]
