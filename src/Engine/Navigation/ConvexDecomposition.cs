@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace ParkPin.Engine;
 
@@ -9,16 +10,25 @@ namespace ParkPin.Engine;
 internal static class ConvexDecomposition
 {
     /// <summary>
-    /// The convex pieces of <paramref name="points"/> (either winding), each counter-clockwise; empty for a
-    /// shape with no area. Self-crossing shapes are not supported and may lose a part.
+    /// The convex pieces of <paramref name="points"/> (either winding), each counter-clockwise. A shape
+    /// with no area or whose border crosses itself gives none, with a warning naming shape
+    /// <paramref name="index"/>.
     /// </summary>
-    public static List<Vector2[]> Split(IReadOnlyList<Vector2> points)
+    public static List<Vector2[]> Split(IReadOnlyList<Vector2> points, int index)
     {
         var pieces = new List<Vector2[]>();
         var clean = Clean(points);
         if (clean.Count < 3)
+        {
+            Log.Warning($"nav mesh: shape {index} has no area and is left out");
             return pieces;
-        if (NavGeometry.IsConvex(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(clean)))
+        }
+        if (CrossesItself(clean))
+        {
+            Log.Warning($"nav mesh: the border of shape {index} crosses itself; the shape is left out");
+            return pieces;
+        }
+        if (NavGeometry.IsConvex(CollectionsMarshal.AsSpan(clean)))
         {
             pieces.Add(clean.ToArray());
             return pieces;
@@ -57,9 +67,26 @@ internal static class ConvexDecomposition
                 }
             }
         }
-        if (list.Count >= 3 && NavGeometry.SignedArea2(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)) < 0)
+        if (list.Count >= 3 && NavGeometry.SignedArea2(CollectionsMarshal.AsSpan(list)) < 0)
             list.Reverse();
         return list.Count >= 3 ? list : new List<Vector2>();
+    }
+
+    static bool CrossesItself(List<Vector2> v)
+    {
+        var n = v.Count;
+        for (var i = 0; i < n; i++)
+        {
+            // Edges that share a corner meet there by construction; every other pair must stay apart.
+            for (var j = i + 2; j < n; j++)
+            {
+                if (i == 0 && j == n - 1)
+                    continue;
+                if (NavGeometry.SegmentsTouch(v[i], v[(i + 1) % n], v[j], v[(j + 1) % n]))
+                    return true;
+            }
+        }
+        return false;
     }
 
     static float DistanceToLine(Vector2 p, Vector2 a, Vector2 b)

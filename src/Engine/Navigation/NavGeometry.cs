@@ -86,4 +86,18 @@ internal static class NavGeometry
         }
         return true;
     }
+
+    /// <summary>Whether two segments cross or touch (an end lying on the other segment).</summary>
+    public static bool SegmentsTouch(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        float Side(Vector2 p, Vector2 q, Vector2 r) => Cross(q - p, r - p);
+        var (abc, abd, cda, cdb) = (Side(a, b, c), Side(a, b, d), Side(c, d, a), Side(c, d, b));
+        if (abc * abd < 0 && cda * cdb < 0)
+            return true;
+        return OnSegment(c, a, b, abc) || OnSegment(d, a, b, abd) || OnSegment(a, c, d, cda) || OnSegment(b, c, d, cdb);
+    }
+
+    static bool OnSegment(Vector2 p, Vector2 a, Vector2 b, float side) =>
+        MathF.Abs(side) <= Epsilon * Vector2.Distance(a, b)
+        && Vector2.Dot(p - a, p - b) <= 0;
 }

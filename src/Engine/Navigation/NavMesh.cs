@@ -28,18 +28,23 @@ public sealed class NavMesh
     public static NavMesh Build(IEnumerable<IReadOnlyList<Vector3>> shapes)
     {
         var pieces = new List<NavPolygon>();
+        var index = 0;
         foreach (var shape in shapes)
         {
-            if (shape.Count < 3)
-                continue;
-            var height = shape.Average(p => p.Y);
-            foreach (var piece in ConvexDecomposition.Split(shape.Select(NavGeometry.Flat).ToArray()))
+            var split = ConvexDecomposition.Split(shape.Select(NavGeometry.Flat).ToArray(), index);
+            var height = shape.Count > 0 ? shape.Average(p => p.Y) : 0;
+            foreach (var piece in split)
                 pieces.Add(new NavPolygon(piece, height));
+            index++;
         }
         return new NavMesh(pieces.ToArray());
     }
 
     public IReadOnlyList<NavPolygon> Polygons => polygons;
+
+    /// <summary>The point of the mesh nearest to <paramref name="point"/> (heights ignored in the search); the point itself for an empty mesh.</summary>
+    public Vector3 NearestPoint(Vector3 point) =>
+        SamplePosition(point, float.PositiveInfinity, out var nearest) ? nearest : point;
 
     /// <summary>
     /// The point of the mesh nearest to <paramref name="point"/> (heights ignored in the search), at most

@@ -45,6 +45,19 @@ public class NavMeshBuildTests
     }
 
     [Fact]
+    public void Shapes_with_no_area_or_crossing_themselves_are_reported_and_the_rest_is_kept()
+    {
+        using var test = new TestApp().Start();
+        var mesh = NavMesh.Build([NavShapes.Polygon(0, 0, 4, 0, 8, 0), NavShapes.Rect(0, 0, 4, 2), NavShapes.Polygon(0, 4, 4, 8, 4, 4, 0, 8)]);
+
+        Assert.Contains(test.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("shape 0 has no area"));
+        Assert.Contains(test.LogLines, l => l.Level == LogLevel.Warning && l.Text.Contains("border of shape 2 crosses itself"));
+        Assert.Single(mesh.Polygons);
+        Assert.Empty(test.Errors);
+        Assert.Equal(new Vector3(2, 0, 2), mesh.NearestPoint(new Vector3(2, 0, 3)));
+    }
+
+    [Fact]
     public void A_surface_places_its_shapes_with_its_object()
     {
         using var test = new TestApp().Start();
