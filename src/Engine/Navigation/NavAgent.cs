@@ -165,6 +165,9 @@ public sealed class NavAgent : Component
         Travelling = false;
         Steered = null;
         Planned = Vector2.Zero;
+        // Destroyed this frame, it still waits for its hidden hook at the end of the frame.
+        if (IsDestroyed)
+            return;
         if (placePending)
         {
             placePending = false;

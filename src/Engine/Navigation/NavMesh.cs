@@ -69,7 +69,7 @@ public sealed class NavMesh
     /// is replaced by its nearest point on it; an end the start cannot reach, by the nearest point it can
     /// (<see cref="NavPathStatus.Partial"/>).
     /// </summary>
-    public NavPathStatus CalculatePath(Vector3 start, Vector3 end, NavPath path, float snapDistance = 0.5f)
+    public NavPathStatus CalculatePath(Vector3 start, Vector3 end, NavPath path, float snapDistance = 1f)
     {
         path.Clear();
         var from = NavGeometry.Flat(start);
