@@ -26,6 +26,7 @@ public sealed class App : IDisposable
         Random = new GameRandom(options.Seed);
         World = new World(this);
         World.Routines.Bind(Clock);
+        World.Navigation.Bind(Clock);
         Scenes = new SceneManager(World);
         Pointer = new PointerInput(options.Pointer ?? new ScriptedPointer());
         Keys = new KeyboardInput(options.Keys ?? new ScriptedKeys());
@@ -63,6 +64,9 @@ public sealed class App : IDisposable
     public TweenRunner Tweens { get; } = new();
 
     public Physics3D Physics { get; }
+
+    /// <summary>The nav mesh of the scene's surfaces and the agents that move over it.</summary>
+    public Navigation Navigation => World.Navigation;
 
     /// <summary>The 2D physics world, made on first use and then stepped on every fixed step.</summary>
     public Physics2DWorld Physics2D
@@ -151,6 +155,7 @@ public sealed class App : IDisposable
         RunPhysicsSteps();
         PointerDispatch.Dispatch();
         World.Lifecycle.CallOnActive(Hook.Update);
+        World.Navigation.Step();
         World.Routines.ResumeDue();
         Tweens.Advance(Clock);
         World.FinishDestroys();

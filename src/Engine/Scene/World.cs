@@ -28,6 +28,8 @@ internal sealed class World
 
     public RoutineScheduler Routines { get; }
 
+    public Navigation Navigation { get; } = new();
+
     /// <summary>All components ever added and not yet removed, in creation order.</summary>
     public List<Component> Components { get; } = new();
 
