@@ -87,6 +87,20 @@ public static class LotModels
         return root;
     }
 
+    /// <summary>A standing passenger in one of the <see cref="Paints"/>, its animator idling at its own pace.</summary>
+    public static SceneObject Passenger(int colour)
+    {
+        var figure = new SceneObject("Passenger");
+        figure.Transform.LocalScale = new Vector3(0.75f);
+        var renderer = figure.AddComponent<MeshRenderer>();
+        renderer.Model = Figure.Model;
+        renderer.SharedMaterial = new Material("Man", Paints[colour % Paints.Length]);
+        var animator = figure.AddComponent<Animator>();
+        animator.Figure = Figure;
+        animator.Speed = Rand.Range(0.9f, 1.1f);
+        return figure;
+    }
+
     static (Model Body, Model Seats) Models(VehicleKind kind)
     {
         lock (Built)

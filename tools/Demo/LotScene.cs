@@ -20,12 +20,7 @@ public static class LotScene
 
     public static void Build()
     {
-        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.Position = new Vector3(0, 40, -17);
-        cameraObject.Transform.LookAt(new Vector3(0, 0, 20));
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 50;
-        camera.ClearColor = new Vector4(0.5f, 0.7f, 0.45f, 1);
+        HighCamera(new Vector3(0, 40, -17), new Vector3(0, 0, 20));
 
         var depth = RowKinds.Sum(k => LotModels.Dimensions(k).Size.Z + 0.4f);
         Flat("Grass", new Vector3(0, -0.02f, 20), new Vector3(80, 0.02f, 90), new Vector4(0.42f, 0.62f, 0.36f, 1));
@@ -49,15 +44,8 @@ public static class LotScene
         var walkway = depth + 8.5f;
         for (var i = 0; i < 40; i++)
         {
-            var figure = new SceneObject("Passenger");
-            figure.Transform.LocalScale = new Vector3(0.75f);
-            var renderer = figure.AddComponent<MeshRenderer>();
-            renderer.Model = LotModels.Figure.Model;
-            renderer.SharedMaterial = new Material("Man", LotModels.Paints[i % 8]);
-            var animator = figure.AddComponent<Animator>();
-            animator.Figure = LotModels.Figure;
-            animator.Speed = Rand.Range(0.9f, 1.1f);
-            animator.SetTrigger(FigureClips.Walk);
+            var figure = LotModels.Passenger(i);
+            figure.GetComponent<Animator>()!.SetTrigger(FigureClips.Walk);
             var stroll = figure.AddComponent<Stroll>();
             var lane = i % 4;
             stroll.Path = WalkLoop(walkway, lane);
@@ -102,7 +90,19 @@ public static class LotScene
         slots.Model = marks;
     }
 
-    static void Flat(string name, Vector3 position, Vector3 size, Vector4 color)
+    /// <summary>The main camera high above the ground looking down at <paramref name="target"/>, over grass.</summary>
+    internal static void HighCamera(Vector3 position, Vector3 target)
+    {
+        var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        cameraObject.Transform.Position = position;
+        cameraObject.Transform.LookAt(target);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 50;
+        camera.ClearColor = new Vector4(0.5f, 0.7f, 0.45f, 1);
+    }
+
+    /// <summary>A flat box of ground: grass, road, a walkway.</summary>
+    internal static void Flat(string name, Vector3 position, Vector3 size, Vector4 color)
     {
         var o = new SceneObject(name);
         o.Transform.Position = position;

@@ -5,7 +5,7 @@ namespace ParkPin.Demo;
 
 /// <summary>
 /// A scene that shows every kind of thing the window draws, for screenshots (and the full lot, as the
-/// scene "lot"); <c>--bench</c> instead times a busy frame of the engine beside a plain Raylib loop
+/// scene "lot", and agents on a ring road as the scene "ring"); <c>--bench</c> instead times a busy frame of the engine beside a plain Raylib loop
 /// drawing the same primitives, and <c>--lot-bench</c> the full lot beside a raw loop drawing the same
 /// merged meshes.
 /// </summary>
@@ -17,12 +17,13 @@ public static class Program
             return FrameCostComparison.Run(args);
         if (args.Contains("--lot-bench"))
             return LotBench.Run(args);
-        return DesktopProgram.Run(Configure, args.Contains("--lot") ? LotScene.Name : DemoScene.Name);
+        return DesktopProgram.Run(Configure, args.Contains("--lot") ? LotScene.Name : args.Contains("--ring") ? RingScene.Name : DemoScene.Name);
     }
 
     static void Configure(App app)
     {
         DemoScene.Configure(app);
         LotScene.Configure(app);
+        RingScene.Configure(app);
     }
 }
