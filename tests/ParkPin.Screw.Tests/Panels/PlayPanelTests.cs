@@ -116,6 +116,77 @@ public class PlayPanelTests : IDisposable
         Assert.Equal("SelectScene", game.Test.App.Scenes.ActiveName);
     }
 
+    [Fact]
+    public void Clearing_a_stage_after_the_time_ran_out_closes_the_time_over_panel_for_the_next_stage_and_the_congratulations()
+    {
+        game = PlayingLevel(2, ("CoinNum", 40));
+        var over = game.Play.TimeOverPanel!.SceneObject;
+        var board = game.Manager.nowPlayLevel!.GetComponent<Board>()!;
+        Screw Screw(string id) => board.screws.Single(s => s.Name == "Screw_" + id);
+        game.Test.TapObject(Screw("a").SceneObject);
+        game.Test.TapObject(Screw("c").thisHole!.SceneObject);
+        game.Test.TapObject(Screw("b").SceneObject);
+        game.Test.TapObject(Screw("e").thisHole!.SceneObject);
+        RunOutOfTime();
+
+        game.WaitUntil(() => game.Manager.nowPassAnim != null);
+        game.Test.Frame();
+        Assert.False(over.ActiveSelf);
+        game.WaitUntil(() => !game.Manager.isBeforeLevel && !game.Manager.playingAnim);
+        Assert.False(over.ActiveSelf);
+        Assert.False(game.Manager.fadeOn);
+        Assert.Equal(game.Manager.defaultGameTimeAfter, game.Play.remainingtime, 2f);
+
+        RunOutOfTime();
+        game.Play.JumpLevel();
+        game.WaitUntil(() => game.Play.gratsPanel!.ActiveSelf);
+        game.Test.Frames(3);
+        Assert.False(over.ActiveSelf);
+        Assert.Equal(40, game.Manager.CoinNum);
+    }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("restart item")]
+    [InlineData("ticket offer")]
+    [InlineData("paid hole")]
+    public void A_panel_that_stops_play_cannot_open_while_the_stage_changes_and_opens_again_afterwards(string panel)
+    {
+        game = PlayingLevel(4);
+        game.Play.JumpLevel();
+        game.Test.Frame();
+        Assert.False(Open(panel));
+        game.WaitUntil(() => game.Manager.playingAnim);
+        Assert.False(Open(panel));
+        game.WaitUntil(() => !game.Manager.playingAnim);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(game.Manager.fadeOn);
+
+        Assert.True(Open(panel));
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    // Tries to open a panel the way a player does; true if it is on screen and stops play.
+    bool Open(string panel)
+    {
+        var board = game!.Manager.nowPlayLevel!.GetComponent<Board>()!;
+        switch (panel)
+        {
+            case "pause": game.Test.ClickButton("pauseBtn"); break;
+            case "restart item": game.Test.ClickButton("retryItemBtn"); break;
+            case "ticket offer": game.Test.ClickButton("SilverAddBtn"); break;
+            case "paid hole": game.Test.TapObject(board.payHole!.SceneObject); break;
+        }
+        var shown = panel switch
+        {
+            "pause" => game.Play.pausePanel!,
+            "restart item" => game.Panels.itemPanel!.retryItemPanel!,
+            "ticket offer" => game.Play.getSliverPanel!,
+            _ => game.Play.getHolePanel!.SceneObject,
+        };
+        return shown.ActiveSelf && game.Manager.fadeOn;
+    }
+
     ScrewGame PlayingLevel(int level, params (string, int)[] more)
     {
         var g = new ScrewGame(1, [("游玩次数", 1), ("levelIndex", level), .. more]);

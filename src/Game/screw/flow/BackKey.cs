@@ -47,7 +47,7 @@ public sealed class BackKey : Component
             return;
         }
         // Another overlay (items, offers, time over, congratulations) or the stage change owns the screen.
-        if (manager != null && (manager.fadeOn || manager.playingAnim || manager.nowPassAnim != null))
+        if (manager != null && (manager.fadeOn || manager.StageChanging))
             return;
         play.Pause();
     }

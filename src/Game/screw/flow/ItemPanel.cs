@@ -28,10 +28,12 @@ public sealed class ItemPanel : Component
         pullItemPanel?.SetActive(false);
     }
 
-    /// <summary>Opens the panel of <paramref name="type"/>, stopping time; the pull panel only while pulls are left and none is pending.</summary>
+    /// <summary>Opens the panel of <paramref name="type"/>, stopping time; the pull panel only while pulls are left and none is pending. Nothing opens while the stage changes.</summary>
     public void OpenItemPanel(ItemType type)
     {
         var manager = GameManager.instance;
+        if (manager != null && manager.StageChanging)
+            return;
         switch (type)
         {
             case ItemType.拔钉:
