@@ -73,6 +73,21 @@ public class PlayPanelTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_for_the_menu_during_the_harder_stage_banner_leaves_it_behind()
+    {
+        game = PlayingLevel(2);
+        game.Play.JumpLevel();
+        game.WaitUntil(() => game.Manager.playingAnim);
+        Assert.True(game.Play.HardUpPanel!.ActiveSelf);
+        game.Play.pausePanel!.GetComponent<PausePanel>()!.BackToMenu();
+        game.Test.Seconds(2f);
+        game.Test.ClickButton("gameStartBtn");
+        game.Test.Frame();
+        Assert.True(game.Manager.isBeforeLevel);
+        Assert.False(game.Play.HardUpPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Back_to_the_menu_from_pause_keeps_the_level_and_start_plays_it_again()
     {
         game = PlayingLevel(3);
