@@ -214,6 +214,43 @@ public class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void Every_loading_screen_cycles_its_dots_not_only_the_first()
+    {
+        test.Start("health");
+        test.Frame();
+        var text = SceneObject.FindComponentOfType<LoadingAnimation>(includeInactive: true)!;
+        for (var screen = 0; screen < 2; screen++)
+        {
+            LoadingManager.instance!.Load("Main");
+            var seen = new HashSet<string>();
+            for (var i = 0; i < 30; i++)
+            {
+                test.Frame();
+                seen.Add(text.loadingText!.Content);
+            }
+            Assert.Equal(3, seen.Count);
+            test.Seconds(3f);
+            Assert.False(LoadingManager.instance.loadingPanel!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Two_loads_asked_for_at_once_each_fill_the_bar_in_two_seconds_and_both_switch()
+    {
+        test.Start("health");
+        test.Seconds(1.5f);
+        loaded.Clear();
+        var manager = LoadingManager.instance!;
+        manager.Load("Main");
+        manager.Load("SelectScene");
+        test.Seconds(1.5f);
+        Assert.InRange(manager.loadingSlider!.Value, 0.7f, 0.8f);
+        test.Seconds(1.5f);
+        Assert.Equal(["Main", "SelectScene"], loaded);
+        Assert.False(manager.loadingPanel!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_player_goes_from_the_launcher_into_each_game_and_back()
     {
         test.Start("health");
