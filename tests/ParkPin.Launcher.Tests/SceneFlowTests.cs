@@ -251,6 +251,38 @@ public class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void Esc_on_the_launcher_asks_whether_to_quit_closes_the_key_popup_first_and_waits_for_the_loading_overlay()
+    {
+        test.Start("health");
+        test.Frames(3);
+        Assert.Equal("SelectScene", Scenes.ActiveName);
+        var quit = SceneObject.FindComponentOfType<LauncherBackKey>()!.quitPanel!;
+        Assert.True(Loading.IsShowing);
+        test.PressKey(Key.Escape);
+        Assert.False(quit.ActiveSelf);
+
+        test.Seconds(1.5f);
+        test.PressKey(Key.Escape);
+        Assert.True(quit.ActiveSelf);
+        test.PressKey(Key.Escape);
+        Assert.False(quit.ActiveSelf);
+        test.PressKey(Key.Escape);
+        Tap("QuitNo");
+        Assert.False(quit.ActiveSelf);
+
+        Tap("KeyButton");
+        var popup = SceneObject.Find("ShowRewardPanel")!;
+        test.PressKey(Key.Escape);
+        Assert.False(popup.ActiveSelf);
+        Assert.False(quit.ActiveSelf);
+
+        test.PressKey(Key.Escape);
+        Assert.False(test.App.QuitRequested);
+        Tap("QuitYes");
+        Assert.True(test.App.QuitRequested);
+    }
+
+    [Fact]
     public void A_player_goes_from_the_launcher_into_each_game_and_back()
     {
         test.Start("health");

@@ -102,7 +102,7 @@ public class PlayPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_pauses_play_resumes_it_leaves_an_open_item_panel_alone_and_leaves_the_menu_for_the_launcher()
+    public void The_back_key_pauses_play_resumes_it_and_leaves_the_menu_for_the_launcher()
     {
         game = PlayingLevel(2);
         var back = game.Panels.GetComponent<BackKey>()!;
@@ -112,12 +112,6 @@ public class PlayPanelTests : IDisposable
         back.Back();
         Assert.False(game.Play.pausePanel.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
-
-        game.Test.ClickButton("retryItemBtn");
-        back.Back();
-        Assert.False(game.Play.pausePanel.ActiveSelf);
-        Assert.True(game.Panels.itemPanel!.retryItemPanel!.ActiveSelf);
-        game.Test.ClickButton("retryExitBtn");
 
         back.Back();
         game.Test.ClickButton("backToMenu");
@@ -170,36 +164,106 @@ public class PlayPanelTests : IDisposable
         game = PlayingLevel(4);
         game.Play.JumpLevel();
         game.Test.Frame();
-        Assert.False(Open(panel));
+        Assert.False(TryOpen(panel));
         game.WaitUntil(() => game.Manager.playingAnim);
-        Assert.False(Open(panel));
+        Assert.False(TryOpen(panel));
         game.WaitUntil(() => !game.Manager.playingAnim);
         Assert.Equal(1f, Time.TimeScale);
         Assert.False(game.Manager.fadeOn);
 
-        Assert.True(Open(panel));
+        Assert.True(TryOpen(panel));
         Assert.Equal(0f, Time.TimeScale);
     }
 
     // Tries to open a panel the way a player does; true if it is on screen and stops play.
-    bool Open(string panel)
+    bool TryOpen(string panel)
+    {
+        var shown = Open(panel);
+        return shown.ActiveSelf && game!.Manager.fadeOn;
+    }
+
+    // Asks for a panel the way a player does and returns it, whether it opened or not.
+    SceneObject Open(string panel)
     {
         var board = game!.Manager.nowPlayLevel!.GetComponent<Board>()!;
         switch (panel)
         {
             case "pause": game.Test.ClickButton("pauseBtn"); break;
             case "restart item": game.Test.ClickButton("retryItemBtn"); break;
+            case "pull item": game.Test.ClickButton("PullItemBtn"); break;
             case "ticket offer": game.Test.ClickButton("SilverAddBtn"); break;
             case "paid hole": game.Test.TapObject(board.payHole!.SceneObject); break;
         }
-        var shown = panel switch
+        return panel switch
         {
             "pause" => game.Play.pausePanel!,
             "restart item" => game.Panels.itemPanel!.retryItemPanel!,
+            "pull item" => game.Panels.itemPanel!.pullItemPanel!,
             "ticket offer" => game.Play.getSliverPanel!,
             _ => game.Play.getHolePanel!.SceneObject,
         };
-        return shown.ActiveSelf && game.Manager.fadeOn;
+    }
+
+    [Theory]
+    [InlineData("restart item")]
+    [InlineData("pull item")]
+    [InlineData("ticket offer")]
+    [InlineData("paid hole")]
+    public void Esc_closes_the_panel_over_play_as_its_close_button_does_and_only_a_second_press_pauses(string panel)
+    {
+        game = PlayingLevel(4);
+        var shown = Open(panel);
+        game.Test.PressKey(Key.Escape);
+        Assert.False(shown.ActiveSelf);
+        Assert.False(game.Play.pausePanel!.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(game.Manager.fadeOn);
+        game.Test.PressKey(Key.Escape);
+        Assert.True(game.Play.pausePanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_leaves_time_over_and_the_congratulations_alone()
+    {
+        game = PlayingLevel(2);
+        RunOutOfTime();
+        game.Test.PressKey(Key.Escape);
+        Assert.True(game.Play.TimeOverPanel!.SceneObject.ActiveSelf);
+        Assert.False(game.Play.pausePanel!.ActiveSelf);
+        game.Play.remainingtime = 30;
+        game.Test.ClickButton("timeExitBtn");
+        game.Play.gratsPanelOpen();
+        game.Test.PressKey(Key.Escape);
+        Assert.True(game.Play.gratsPanel!.ActiveSelf);
+        Assert.False(game.Play.pausePanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void Esc_on_the_reward_panel_goes_on_to_the_next_level_once_its_way_out_shows(int reward)
+    {
+        game = new ScrewGame(1, ("游玩次数", 1), ("levelIndex", 3), ("rewardIndex", reward), ("CoinNum", 7));
+        game.FinishLoading();
+        game.Panels.OpenPanel(PanelType.RewardPanel);
+        game.Test.PressKey(Key.Escape);
+        Assert.Equal(PanelType.RewardPanel, game.Panels.nowOpenPanel);
+        game.Test.Seconds(reward == 0 ? 1.6f : 0.6f);
+        game.Test.PressKey(Key.Escape);
+        Assert.Equal(PanelType.GamePlayPanel, game.Panels.nowOpenPanel);
+        Assert.Equal("关卡3", game.Play.levelTitle!.Content);
+        Assert.Equal(7, game.Manager.CoinNum);
+    }
+
+    [Fact]
+    public void Esc_does_nothing_while_the_game_loads()
+    {
+        game = new ScrewGame(1, ("游玩次数", 1));
+        game.Test.Frame();
+        game.Test.PressKey(Key.Escape);
+        game.FinishLoading();
+        Assert.Equal(PanelType.MainMenuPanel, game.Panels.nowOpenPanel);
+        Assert.Equal(ScrewScenes.Game, game.Test.App.Scenes.ActiveName);
     }
 
     ScrewGame PlayingLevel(int level, params (string, int)[] more)

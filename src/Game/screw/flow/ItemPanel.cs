@@ -109,6 +109,19 @@ public sealed class ItemPanel : Component
         Close(pullItemPanel);
     }
 
+    /// <summary>Closes whichever item panel is open, as its close button does; false when none is.</summary>
+    public bool CloseOpenPanel()
+    {
+        foreach (var panel in new[] { retryItemPanel, pullItemPanel })
+        {
+            if (panel is not { ActiveSelf: true })
+                continue;
+            Close(panel);
+            return true;
+        }
+        return false;
+    }
+
     static void RestartStage(GameManager manager)
     {
         if (manager.isBeforeLevel)
