@@ -11,16 +11,7 @@ public static class QuitQuestion
     {
         var holder = new SceneObject("BackKey", canvas);
         var back = holder.AddComponent<LauncherBackKey>();
-        var question = new SceneObject("QuitPanel", holder.Transform);
-        question.AddComponent<Widget>().Stretch();
-        // The shade takes the taps meant for the launcher behind.
-        LauncherUi.Cover(question.Transform, "Shade", null, LauncherUi.Shade);
-        var size = new Vector2(820, 520);
-        var panel = LauncherUi.Picture(question.Transform, "Panel", "Launcher/panel", new Vector2(540, 960), size);
-        panel.RaycastTarget = true;
-        if (panel.Picture == null)
-            panel.Color = new Vector4(1f, 0.96f, 0.88f, 1f);
-        var p = panel.Transform;
+        var (question, p) = PopupWindow.Build(holder.Transform, "QuitPanel", new Vector2(820, 520));
         LauncherUi.Label(p, "Title", "quit_title", new Vector2(410, 100), new Vector2(740, 100), 68, LauncherUi.Ink);
         LauncherUi.Label(p, "Ask", "quit_ask", new Vector2(410, 220), new Vector2(740, 80), 46, LauncherUi.Ink);
         LauncherUi.LabelledButton(p, "QuitYes", "quit_yes", new Vector2(220, 390), new Vector2(300, 120), 50).OnClick.AddListener(back.Quit);

@@ -15,16 +15,7 @@ public static class RewardPopup
         var holder = new SceneObject("ShowReward", canvas);
         var reward = holder.AddComponent<ShowReward>();
 
-        var popup = new SceneObject("ShowRewardPanel", holder.Transform);
-        popup.AddComponent<Widget>().Stretch();
-        // The shade takes the taps meant for the screen behind.
-        LauncherUi.Cover(popup.Transform, "Shade", null, LauncherUi.Shade);
-        var panelSize = new Vector2(900, 1100);
-        var panel = LauncherUi.Picture(popup.Transform, "Panel", "Launcher/panel", new Vector2(540, 960), panelSize, null);
-        panel.RaycastTarget = true;
-        if (panel.Picture == null)
-            panel.Color = new Vector4(1f, 0.96f, 0.88f, 1f);
-        var p = panel.Transform;
+        var (popup, p) = PopupWindow.Build(holder.Transform, "ShowRewardPanel", new Vector2(900, 1100));
         LauncherUi.Label(p, "Title", "reward_title", new Vector2(450, 110), new Vector2(800, 100), 76, LauncherUi.Ink);
         LauncherUi.Label(p, "Hint", "reward_hint", new Vector2(450, 200), new Vector2(800, 60), 40, LauncherUi.Ink);
 
