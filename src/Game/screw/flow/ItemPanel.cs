@@ -58,12 +58,17 @@ public sealed class ItemPanel : Component
         Time.TimeScale = 0;
     }
 
-    /// <summary>Restarts the current stage for one silver ticket; with none, nothing happens.</summary>
+    /// <summary>Restarts the current stage for one silver ticket; with none, a message says one is missing and the panel stays.</summary>
     public void Retry()
     {
         var manager = GameManager.instance;
-        if (manager == null || manager.SliverTicketNum <= 0)
+        if (manager == null)
             return;
+        if (manager.SliverTicketNum <= 0)
+        {
+            Notice.Missing("screw_short_silver", 1 - manager.SliverTicketNum, "Screw/ticket_silver");
+            return;
+        }
         RestartStage(manager);
         manager.CoinSet(CoinType.银票, -1);
         Close(retryItemPanel);
@@ -77,7 +82,7 @@ public sealed class ItemPanel : Component
         Close(retryItemPanel);
     });
 
-    /// <summary>Pays the next pull's price in blue tickets and turns pull mode on; too few tickets do nothing.</summary>
+    /// <summary>Pays the next pull's price in blue tickets and turns pull mode on; with too few, a message says how many are missing.</summary>
     public void PullTheScrew()
     {
         var manager = GameManager.instance;
@@ -85,7 +90,10 @@ public sealed class ItemPanel : Component
             return;
         var cost = manager.pullNeedTNum;
         if (manager.BlueTicketNum < cost)
+        {
+            Notice.Missing("screw_short_blue", cost - manager.BlueTicketNum, "Screw/ticket_blue");
             return;
+        }
         manager.CoinSet(CoinType.蓝票, -cost);
         StartPull(manager);
     }

@@ -17,6 +17,9 @@ public sealed class PanelManager : Component
     public GamePlayPanel? gameplayPanel;
     public AudioSource? thisSource;
 
+    /// <summary>The short message over the panels, reached by the panels that refuse a purchase.</summary>
+    public Notice? notice;
+
     bool registered;
 
     static PanelManager() => App.RegisterStaticReset(() => instance = null);
