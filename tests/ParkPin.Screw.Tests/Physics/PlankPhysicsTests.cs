@@ -42,5 +42,6 @@ public sealed class PlankPhysicsTests
         output.WriteLine($"{stage}: {(cleared ? "cleared" : "FAILED " + bot.Trouble)}, {bot.Moves} moves, longest loose {watch.LongestLoose:0.0} s; {string.Join("; ", watch.Faults)}");
         Assert.True(cleared, $"{stage}: {bot.Trouble}");
         Assert.Empty(watch.Faults);
+        Assert.Empty(run.Game.Errors);
     }
 }

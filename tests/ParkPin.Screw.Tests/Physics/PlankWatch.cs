@@ -4,8 +4,9 @@ using ParkPin.Engine;
 namespace ParkPin.Screw.Tests;
 
 /// <summary>
-/// Watches the planks of one board frame by frame: a plank that nothing pins must cross the fall line
-/// soon, and a plank left on one pin must not come to rest above it.
+/// Watches the planks of one board frame by frame, from the screws' joints (not from the planks' own
+/// bookkeeping): a plank that nothing pins must cross the fall line soon, and a plank left on one pin
+/// must not come to rest above it.
 /// </summary>
 public sealed class PlankWatch : Component
 {
@@ -23,9 +24,11 @@ public sealed class PlankWatch : Component
 
     readonly Dictionary<Bar, float> looseSince = new();
     readonly Dictionary<Bar, float> restingSince = new();
+    readonly HashSet<(Bar, string)> reported = new();
 
     public List<string> Faults { get; } = new();
 
+    /// <summary>The longest any plank stayed up with nothing pinning it.</summary>
     public float LongestLoose { get; private set; }
 
     protected override void OnUpdate()
@@ -39,10 +42,10 @@ public sealed class PlankWatch : Component
                 continue;
             var body = bar.GetComponent<Rigidbody2D>()!;
             var pins = Pins(board, body);
-            Watch(looseSince, bar, pins.Count == 0, now, looseLimit, "still up {0:0.0} s after its last pin went");
-            var resting = pins.Count == 1 && body.LinearVelocity.Length() < RestSpeed && MathF.Abs(body.AngularVelocity) < RestTurn
-                && body.WorldCenterOfMass.Y > pins[0].Y + Above;
-            Watch(restingSince, bar, resting, now, restLimit, "rests above its only pin for {0:0.0} s");
+            Watch(looseSince, bar, pins.Count == 0, now, looseLimit, "stays up after its last pin went");
+            var still = body.LinearVelocity.Length() < RestSpeed && MathF.Abs(body.AngularVelocity) < RestTurn;
+            var restingAbove = pins.Count == 1 && still && body.WorldCenterOfMass.Y > pins[0].Y + Above;
+            Watch(restingSince, bar, restingAbove, now, restLimit, "rests above its only pin");
             if (looseSince.TryGetValue(bar, out var since))
                 LongestLoose = MathF.Max(LongestLoose, now - since);
         }
@@ -57,11 +60,11 @@ public sealed class PlankWatch : Component
         }
         if (!since.TryGetValue(bar, out var start))
             since[bar] = start = now;
-        if (now - start > limit && !Faults.Any(f => f.StartsWith(bar.Name + " " + fault[..8], StringComparison.Ordinal)))
-            Faults.Add(bar.Name + " " + string.Format(System.Globalization.CultureInfo.InvariantCulture, fault, now - start));
+        if (now - start > limit && reported.Add((bar, fault)))
+            Faults.Add($"{bar.Name} {fault} for more than {limit} s");
     }
 
-    /// <summary>Where the screws that hold <paramref name="body"/> now are, one entry per screw.</summary>
+    /// <summary>Where the shown screws that hold <paramref name="body"/> now are, one entry per screw.</summary>
     static List<Vector2> Pins(Board board, Rigidbody2D body)
     {
         var pins = new List<Vector2>();
