@@ -215,6 +215,75 @@ public class SceneFlowTests : IDisposable
     }
 
     [Fact]
+    public void Every_loading_screen_cycles_its_dots_not_only_the_first()
+    {
+        test.Start("health");
+        test.Frame();
+        var text = SceneObject.FindComponentOfType<LoadingAnimation>(includeInactive: true)!;
+        for (var screen = 0; screen < 2; screen++)
+        {
+            LoadingManager.instance!.Load("Main");
+            var seen = new HashSet<string>();
+            for (var i = 0; i < 30; i++)
+            {
+                test.Frame();
+                seen.Add(text.loadingText!.Content);
+            }
+            Assert.Equal(3, seen.Count);
+            test.Seconds(3f);
+            Assert.False(LoadingManager.instance.loadingPanel!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void Two_loads_asked_for_at_once_each_fill_the_bar_in_two_seconds_and_both_switch()
+    {
+        test.Start("health");
+        test.Seconds(1.5f);
+        loaded.Clear();
+        var manager = LoadingManager.instance!;
+        manager.Load("Main");
+        manager.Load("SelectScene");
+        test.Seconds(1.5f);
+        Assert.InRange(manager.loadingSlider!.Value, 0.7f, 0.8f);
+        test.Seconds(1.5f);
+        Assert.Equal(["Main", "SelectScene"], loaded);
+        Assert.False(manager.loadingPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Esc_on_the_launcher_asks_whether_to_quit_closes_the_key_popup_first_and_waits_for_the_loading_overlay()
+    {
+        test.Start("health");
+        test.Frames(3);
+        Assert.Equal("SelectScene", Scenes.ActiveName);
+        var quit = SceneObject.FindComponentOfType<LauncherBackKey>()!.quitPanel!;
+        Assert.True(Loading.IsShowing);
+        test.PressKey(Key.Escape);
+        Assert.False(quit.ActiveSelf);
+
+        test.Seconds(1.5f);
+        test.PressKey(Key.Escape);
+        Assert.True(quit.ActiveSelf);
+        test.PressKey(Key.Escape);
+        Assert.False(quit.ActiveSelf);
+        test.PressKey(Key.Escape);
+        Tap("QuitNo");
+        Assert.False(quit.ActiveSelf);
+
+        Tap("KeyButton");
+        var popup = SceneObject.Find("ShowRewardPanel")!;
+        test.PressKey(Key.Escape);
+        Assert.False(popup.ActiveSelf);
+        Assert.False(quit.ActiveSelf);
+
+        test.PressKey(Key.Escape);
+        Assert.False(test.App.QuitRequested);
+        Tap("QuitYes");
+        Assert.True(test.App.QuitRequested);
+    }
+
+    [Fact]
     public void A_player_goes_from_the_launcher_into_each_game_and_back()
     {
         test.Start("health");

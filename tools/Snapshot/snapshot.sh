@@ -22,7 +22,7 @@ trap 'rm -rf "$data"' EXIT
 export PARKPIN_SNAPSHOT="$script" PARKPIN_SNAPSHOT_OUT="$out" PARKPIN_DATA_DIR="$data" XDG_STATE_HOME="$data"
 status=0
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
-  xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$dll" || status=$?
+  xvfb-run -a -s "-screen 0 1280x2048x24" dotnet "$dll" || status=$?
 else
   dotnet "$dll" || status=$?
 fi

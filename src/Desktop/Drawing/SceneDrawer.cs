@@ -180,8 +180,13 @@ internal sealed class SceneDrawer : IDisposable
         if (sprite.Color.W <= 0)
             return;
         var texture = textures.For(sprite.Sprite);
-        var half = sprite.Size / 2;
         var world = sprite.Transform.WorldMatrix;
+        if (sprite.Triangles is { } triangles)
+        {
+            DrawShape(triangles, texture, world, Colors.From(sprite.Color));
+            return;
+        }
+        var half = sprite.Size / 2;
         float u0 = sprite.FlipX ? 1 : 0, u1 = 1 - u0, v0 = sprite.FlipY ? 1 : 0, v1 = 1 - v0;
         var color = Colors.From(sprite.Color);
         // Starting a new kind of primitive resets the batch's texture, so the texture comes second.
@@ -201,6 +206,27 @@ internal sealed class SceneDrawer : IDisposable
             Rlgl.TexCoord2f(u, v);
             Rlgl.Vertex3f(p.X, p.Y, p.Z);
         }
+    }
+
+    // Each triangle goes in as a quad with its last corner twice, as Raylib draws its own triangles: the batch
+    // keeps quads aligned, and a run of triangles between them would shift every quad drawn after it.
+    static void DrawShape(IReadOnlyList<SpriteVertex> triangles, Texture2D texture, Matrix4x4 world, Color color)
+    {
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i + 2 < triangles.Count; i += 3)
+        {
+            for (var k = 0; k < 4; k++)
+            {
+                var corner = triangles[i + Math.Min(k, 2)];
+                var p = WorldSpace.Point(Vector3.Transform(new Vector3(corner.Position, 0), world));
+                Rlgl.TexCoord2f(corner.Uv.X, corner.Uv.Y);
+                Rlgl.Vertex3f(p.X, p.Y, p.Z);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void Dispose()

@@ -40,6 +40,9 @@ internal sealed class TextureCache : IDisposable
         {
             Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            // Repeating would blend each edge with the opposite one: the transparent end of a cap would
+            // pick up the wood of its other side and draw a hairline past the plank.
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         }
         loaded[picture] = texture;
         return texture;

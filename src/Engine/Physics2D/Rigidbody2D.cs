@@ -132,8 +132,40 @@ public sealed class Rigidbody2D : Component
     /// <summary>The body's angle about Z in degrees.</summary>
     public float Rotation => (Link != null ? Link.Body.Rotation : Planar.AngleOf(Transform.Rotation)) * (180f / MathF.PI);
 
+    /// <summary>The centre of mass in world space.</summary>
+    public Vector2 WorldCenterOfMass => Link != null ? Planar.ToNumerics(Link.Body.WorldCenter) : Position;
+
     /// <summary>False while the body rests and the world skips it; forces and contacts wake it.</summary>
     public bool IsAwake => Link?.Body.Awake ?? false;
+
+    /// <summary>
+    /// Fills <paramref name="points"/> (cleared first) with the world points where joints hold this body, one
+    /// per place (two joints at one point count once), and returns how many. It reads the world as the last
+    /// step left it: a joint made or removed since then shows after the next step.
+    /// </summary>
+    public int GetJointPoints(List<Vector2> points)
+    {
+        points.Clear();
+        var body = Link?.Body;
+        for (var edge = body?.JointList; edge != null; edge = edge.Next)
+        {
+            var joint = edge.Joint;
+            if (!joint.Enabled)
+                continue;
+            var point = Planar.ToNumerics(ReferenceEquals(joint.BodyA, body) ? joint.WorldAnchorA : joint.WorldAnchorB);
+            if (!HasPoint(points, point))
+                points.Add(point);
+        }
+        return points.Count;
+    }
+
+    /// <summary>Wakes the body so the next step moves it.</summary>
+    public void WakeUp()
+    {
+        var body = BodyNow();
+        if (body != null)
+            body.Awake = true;
+    }
 
     /// <summary>Pushes the centre of mass; does nothing while the body is not in the world.</summary>
     public void AddForce(Vector2 force, ForceMode2D mode = ForceMode2D.Force)
@@ -212,6 +244,16 @@ public sealed class Rigidbody2D : Component
         if (Link == null && IsShown && !IsDestroyed)
             physics?.Flush();
         return Link?.Body;
+    }
+
+    static bool HasPoint(List<Vector2> points, Vector2 point)
+    {
+        foreach (var p in points)
+        {
+            if (Vector2.DistanceSquared(p, point) < 1e-4f)
+                return true;
+        }
+        return false;
     }
 
     static BodyType ToAether(RigidbodyType2D type) => type switch

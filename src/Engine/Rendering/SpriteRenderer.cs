@@ -30,6 +30,12 @@ public sealed class SpriteRenderer : Component, IFadable
         set => size = value;
     }
 
+    /// <summary>
+    /// A shape to fill instead of the quad: triangles, three corners each, with the part of the picture each
+    /// corner shows; <see cref="Size"/> and the flips do not apply to it. Null, the default, draws the quad.
+    /// </summary>
+    public IReadOnlyList<SpriteVertex>? Triangles { get; set; }
+
     /// <summary>Mirrors the picture left to right.</summary>
     public bool FlipX { get; set; }
 

@@ -101,4 +101,26 @@ public class HingeJoint2DTests : IDisposable
         test.Seconds(0.5f);
         Assert.Empty(test.Errors);
     }
+
+    [Fact]
+    public void A_body_reports_each_place_that_holds_it_once_as_the_last_step_left_the_world()
+    {
+        new SceneObject("second joint", screw.Transform).AddComponent<HingeJoint2D>().ConnectedBody = plank.Body();
+        var left = new SceneObject("left screw");
+        left.Transform.Position = new Vector3(-0.8f, 0, 0);
+        new SceneObject("joint", left.Transform).AddComponent<HingeJoint2D>().ConnectedBody = plank.Body();
+        var points = new List<Vector2>();
+        Assert.Equal(0, plank.Body().GetJointPoints(points));
+
+        test.App.Physics2D.Step(0.02f);
+        Assert.Equal(2, plank.Body().GetJointPoints(points));
+        Assert.Contains(points, p => Vector2.Distance(p, new Vector2(0.8f, 0)) < 0.01f);
+        Assert.Contains(points, p => Vector2.Distance(p, new Vector2(-0.8f, 0)) < 0.01f);
+
+        SceneObject.Destroy(left);
+        Assert.Equal(2, plank.Body().GetJointPoints(points));
+        test.App.Physics2D.Step(0.02f);
+        Assert.Equal(1, plank.Body().GetJointPoints(points));
+        Assert.Equal(0.8f, points[0].X, 2);
+    }
 }

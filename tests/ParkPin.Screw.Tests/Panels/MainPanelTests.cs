@@ -38,6 +38,25 @@ public class MainPanelTests : IDisposable
         Assert.True(game.Reported(2));
     }
 
+    [Fact]
+    public void Stored_totals_show_on_every_display_from_the_first_frame_and_after_a_restart()
+    {
+        game = new ScrewGame(1, ("游玩次数", 1), ("SliverTicketNum", 3), ("BlueTicketNum", 4), ("CoinNum", 50));
+        for (var run = 0; run < 2; run++)
+        {
+            game.Test.Frame();
+            var (menu, play, items) = (game.Panels.MainMenu!, game.Play, game.Panels.itemPanel!);
+            Assert.Equal(("3", "4", "50"), (menu.sliverTnum!.Content, menu.blueTNum!.Content, menu.coinNum!.Content));
+            Assert.Equal(("3", "4", "50"), (play.sliverTNum!.Content, play.blueTNum!.Content, play.coinText!.Content));
+            Assert.Equal(("3", "4"), (items.retryTNum!.Content, items.pullTNum!.Content));
+            game.FinishLoading();
+            Assert.Equal(PanelType.MainMenuPanel, game.Panels.nowOpenPanel);
+            Assert.Equal("50", menu.coinNum.Content);
+            if (run == 0)
+                game.Restart();
+        }
+    }
+
     [Theory]
     [InlineData(3, "testLevelUp", 4)]
     [InlineData(4, "testLevelUp", 4)]

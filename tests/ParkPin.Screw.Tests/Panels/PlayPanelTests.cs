@@ -13,8 +13,8 @@ public class PlayPanelTests : IDisposable
     [InlineData(39, 39, false)]
     public void Buying_time_takes_forty_coins_for_sixty_seconds_and_with_fewer_does_nothing(int coins, int left, bool bought)
     {
-        game = PlayingLevel(2, ("CoinNum", coins));
-        RunOutOfTime();
+        game = ScrewGame.Playing(2, ("CoinNum", coins));
+        game.RunOutOfTime();
         game.Test.ClickButton("buyBtn");
         Assert.Equal(left, game.Manager.CoinNum);
         Assert.Equal(left.ToString(), game.Play.TimeOverPanel!.coinText!.Content);
@@ -28,8 +28,8 @@ public class PlayPanelTests : IDisposable
     [Fact]
     public void Time_over_blocks_the_board_but_not_time_and_comes_back_after_closing_until_time_is_added()
     {
-        game = PlayingLevel(2);
-        RunOutOfTime();
+        game = ScrewGame.Playing(2);
+        game.RunOutOfTime();
         Assert.Equal(1f, Time.TimeScale);
         Assert.Equal("00:00", game.Play.timeText!.Content);
         game.Test.ClickButton("timeExitBtn");
@@ -47,7 +47,7 @@ public class PlayPanelTests : IDisposable
     [InlineData("time over")]
     public void Restarting_in_an_after_stage_replays_the_level_from_its_before_stage_with_a_fresh_clock(string from)
     {
-        game = PlayingLevel(2);
+        game = ScrewGame.Playing(2);
         game.Play.JumpLevel();
         game.WaitUntil(() => !game.Manager.isBeforeLevel && !game.Manager.playingAnim);
         game.Play.useTime = 30;
@@ -60,7 +60,7 @@ public class PlayPanelTests : IDisposable
         }
         else
         {
-            RunOutOfTime();
+            game.RunOutOfTime();
             game.Test.ClickButton("timeRetryBtn");
         }
         Assert.True(game.Manager.isBeforeLevel);
@@ -73,9 +73,24 @@ public class PlayPanelTests : IDisposable
     }
 
     [Fact]
+    public void Leaving_for_the_menu_during_the_harder_stage_banner_leaves_it_behind()
+    {
+        game = ScrewGame.Playing(2);
+        game.Play.JumpLevel();
+        game.WaitUntil(() => game.Manager.playingAnim);
+        Assert.True(game.Play.HardUpPanel!.ActiveSelf);
+        game.Play.pausePanel!.GetComponent<PausePanel>()!.BackToMenu();
+        game.Test.Seconds(2f);
+        game.Test.ClickButton("gameStartBtn");
+        game.Test.Frame();
+        Assert.True(game.Manager.isBeforeLevel);
+        Assert.False(game.Play.HardUpPanel.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Back_to_the_menu_from_pause_keeps_the_level_and_start_plays_it_again()
     {
-        game = PlayingLevel(3);
+        game = ScrewGame.Playing(3);
         game.Test.ClickButton("pauseBtn");
         game.Test.ClickButton("backToMenu");
         Assert.Equal(PanelType.MainMenuPanel, game.Panels.nowOpenPanel);
@@ -87,49 +102,55 @@ public class PlayPanelTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_pauses_play_resumes_it_leaves_an_open_item_panel_alone_and_leaves_the_menu_for_the_launcher()
+    public void Clearing_a_stage_after_the_time_ran_out_closes_the_time_over_panel_for_the_next_stage_and_the_congratulations()
     {
-        game = PlayingLevel(2);
-        var back = game.Panels.GetComponent<BackKey>()!;
-        back.Back();
-        Assert.True(game.Play.pausePanel!.ActiveSelf);
-        Assert.Equal(0f, Time.TimeScale);
-        back.Back();
-        Assert.False(game.Play.pausePanel.ActiveSelf);
-        Assert.Equal(1f, Time.TimeScale);
+        game = ScrewGame.Playing(2, ("CoinNum", 40));
+        var over = game.Play.TimeOverPanel!.SceneObject;
+        var board = game.Manager.nowPlayLevel!.GetComponent<Board>()!;
+        Screw Screw(string id) => board.screws.Single(s => s.Name == "Screw_" + id);
+        game.Test.TapObject(Screw("a").SceneObject);
+        game.Test.TapObject(Screw("c").thisHole!.SceneObject);
+        game.Test.TapObject(Screw("b").SceneObject);
+        game.Test.TapObject(Screw("e").thisHole!.SceneObject);
+        game.RunOutOfTime();
 
-        game.Test.ClickButton("retryItemBtn");
-        back.Back();
-        Assert.False(game.Play.pausePanel.ActiveSelf);
-        Assert.True(game.Panels.itemPanel!.retryItemPanel!.ActiveSelf);
-        game.Test.ClickButton("retryExitBtn");
-
-        back.Back();
-        game.Test.ClickButton("backToMenu");
-        game.Test.ClickButton("settingBtn");
-        back.Back();
-        Assert.False(SceneObject.Find("SettingPanel") != null);
-        Assert.Equal(PanelType.MainMenuPanel, game.Panels.nowOpenPanel);
-        game.Test.App.Scenes.Register("SelectScene", () => { });
-        back.Back();
+        game.WaitUntil(() => game.Manager.nowPassAnim != null);
         game.Test.Frame();
-        Assert.Equal("SelectScene", game.Test.App.Scenes.ActiveName);
+        Assert.False(over.ActiveSelf);
+        game.WaitUntil(() => !game.Manager.isBeforeLevel && !game.Manager.playingAnim);
+        Assert.False(over.ActiveSelf);
+        Assert.False(game.Manager.fadeOn);
+        Assert.Equal(game.Manager.defaultGameTimeAfter, game.Play.remainingtime, 2f);
+
+        game.RunOutOfTime();
+        game.Play.JumpLevel();
+        game.WaitUntil(() => game.Play.gratsPanel!.ActiveSelf);
+        game.Test.Frames(3);
+        Assert.False(over.ActiveSelf);
+        Assert.Equal(40, game.Manager.CoinNum);
     }
 
-    ScrewGame PlayingLevel(int level, params (string, int)[] more)
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("restart item")]
+    [InlineData("ticket offer")]
+    [InlineData("paid hole")]
+    public void A_panel_that_stops_play_cannot_open_while_the_stage_changes_and_opens_again_afterwards(string panel)
     {
-        var g = new ScrewGame(1, [("游玩次数", 1), ("levelIndex", level), .. more]);
-        g.FinishLoading();
-        g.Test.ClickButton("gameStartBtn");
-        Assert.Equal(PanelType.GamePlayPanel, g.Panels.nowOpenPanel);
-        return g;
+        game = ScrewGame.Playing(4);
+        game.Play.JumpLevel();
+        game.Test.Frame();
+        Assert.False(TryOpen(panel));
+        game.WaitUntil(() => game.Manager.playingAnim);
+        Assert.False(TryOpen(panel));
+        game.WaitUntil(() => !game.Manager.playingAnim);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(game.Manager.fadeOn);
+
+        Assert.True(TryOpen(panel));
+        Assert.Equal(0f, Time.TimeScale);
     }
 
-    void RunOutOfTime()
-    {
-        game!.Play.remainingtime = 0.05f;
-        game.Test.Frames(6);
-        Assert.True(game.Play.TimeOverPanel!.SceneObject.ActiveSelf);
-        Assert.True(game.Manager.fadeOn);
-    }
+    // Tries to open a panel the way a player does; true if it is on screen and stops play.
+    bool TryOpen(string panel) => game!.OpenOverPlay(panel).ActiveSelf && game.Manager.fadeOn;
 }

@@ -40,7 +40,53 @@ public sealed class ScrewGame : IDisposable
         Assert.True(condition(), $"still waiting after {seconds} s");
     }
 
-    /// <summary>How often the clip named <paramref name="clip"/> has started.</summary>
+    /// <summary>A game past its loading on the menu, started on <paramref name="level"/> with the play panel open.</summary>
+    public static ScrewGame Playing(int level, params (string Key, int Value)[] more)
+    {
+        var game = new ScrewGame(1, [("游玩次数", 1), ("levelIndex", level), .. more]);
+        game.FinishLoading();
+        game.Test.ClickButton("gameStartBtn");
+        Assert.Equal(PanelType.GamePlayPanel, game.Panels.nowOpenPanel);
+        return game;
+    }
+
+    /// <summary>Lets the stage's time run out; returns the time-over panel, which is then up.</summary>
+    public SceneObject RunOutOfTime()
+    {
+        Play.remainingtime = 0.05f;
+        Test.Frames(6);
+        var over = Play.TimeOverPanel!.SceneObject;
+        Assert.True(over.ActiveSelf);
+        Assert.True(Manager.fadeOn);
+        return over;
+    }
+
+    /// <summary>
+    /// Asks for a panel over play the way a player does ("pause", "restart item", "pull item", "ticket
+    /// offer" or "paid hole") and returns it, whether it opened or not.
+    /// </summary>
+    public SceneObject OpenOverPlay(string panel)
+    {
+        switch (panel)
+        {
+            case "pause": Test.ClickButton("pauseBtn"); break;
+            case "restart item": Test.ClickButton("retryItemBtn"); break;
+            case "pull item": Test.ClickButton("PullItemBtn"); break;
+            case "ticket offer": Test.ClickButton("SilverAddBtn"); break;
+            case "paid hole": Test.TapObject(Manager.nowPlayLevel!.GetComponent<Board>()!.payHole!.SceneObject); break;
+            default: throw new ArgumentException("no such panel: " + panel, nameof(panel));
+        }
+        return panel switch
+        {
+            "pause" => Play.pausePanel!,
+            "restart item" => Panels.itemPanel!.retryItemPanel!,
+            "pull item" => Panels.itemPanel!.pullItemPanel!,
+            "ticket offer" => Play.getSliverPanel!,
+            _ => Play.getHolePanel!.SceneObject,
+        };
+    }
+
+    /// <summary>How often the clip named <paramref name="clip"/> has started.</summary>    /// <summary>How often the clip named <paramref name="clip"/> has started.</summary>
     public int PlayedCount(string clip) => Test.App.Audio.CountPlayed(clip);
 
     public bool Reported(int state) => Test.LogLines.Any(l => l.Text == "changeState" + state);

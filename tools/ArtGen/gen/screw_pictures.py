@@ -172,6 +172,17 @@ def plank_cap_right(s):
     long_plank(s, PLANK_LONG + 16 - 40)
 
 
+@picture("Screw/plank_face", 64, 64)
+def plank_face(s):
+    """The face of a shaped plank: the bar's wood without ends or edges. Grain runs the full width and
+    stays clear of the top and bottom rows, so copies join seamlessly side by side and one above another."""
+    s.add(rect(0, 0, 64, 64, fill=PALE_WOOD))
+    s.add(rect(0, 4, 64, 10, fill="#FFFBF4", opacity=0.8))
+    for y, op in [(17, 0.55), (31, 0.4), (44, 0.6), (56, 0.35)]:
+        s.add(rect(0, y - 1, 64, 2, 1, fill=PALE_GRAIN, opacity=op))
+    s.add(rect(0, 36, 64, 6, fill="#F6EBDD", opacity=0.7))
+
+
 # ---------------------------------------------------------------- screws (tinted at run time)
 
 

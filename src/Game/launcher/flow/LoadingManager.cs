@@ -17,10 +17,8 @@ public sealed class LoadingManager : Component
     /// <summary>The progress bar, 0 to 1.</summary>
     public Slider? loadingSlider;
 
-    public string sceneName = "";
-    public float fakeDuration = 2f;
-    public float elapsedTime;
-    public SceneLoad? operation;
+    /// <summary>Seconds of real time the bar takes to fill.</summary>
+    public const float FakeDuration = 2f;
 
     static LoadingManager() => App.RegisterStaticReset(() => instance = null);
 
@@ -48,12 +46,12 @@ public sealed class LoadingManager : Component
         StartRoutine(LoadAsyncScene(sceneName));
     }
 
+    // Each load keeps its own state, so two asked for at once neither speed up each other's bar nor share a load.
     IEnumerator<Wait> LoadAsyncScene(string sceneName)
     {
-        this.sceneName = sceneName;
         loadingPanel?.SetActive(true);
-        fakeDuration = 2f;
-        elapsedTime = 0;
+        var fakeDuration = FakeDuration;
+        var elapsedTime = 0f;
         while (true)
         {
             elapsedTime += Time.UnscaledDeltaTime;
@@ -69,7 +67,7 @@ public sealed class LoadingManager : Component
             loadingPanel?.SetActive(false);
             yield break;
         }
-        operation = Scenes.LoadInBackground(sceneName);
+        var operation = Scenes.LoadInBackground(sceneName);
         operation.AllowActivation = false;
         while (operation.Progress < 0.9f)
             yield return Wait.Frame;

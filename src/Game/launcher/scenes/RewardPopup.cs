@@ -15,8 +15,7 @@ public static class RewardPopup
         var holder = new SceneObject("ShowReward", canvas);
         var reward = holder.AddComponent<ShowReward>();
 
-        var popup = PanelKit.Overlay(holder.Transform, "ShowRewardPanel", LauncherUi.Panels);
-        var p = PanelKit.Window(popup.Transform, LauncherUi.Panels, PanelKit.Middle, new Vector2(900, 1100)).Transform;
+        var (popup, p) = PopupWindow.Build(holder.Transform, "ShowRewardPanel", new Vector2(900, 1100));
         LauncherUi.Label(p, "Title", "reward_title", new Vector2(450, 110), new Vector2(800, 100), 76, LauncherUi.Ink);
         LauncherUi.Label(p, "Hint", "reward_hint", new Vector2(450, 200), new Vector2(800, 60), 40, LauncherUi.Ink);
 

@@ -3,7 +3,7 @@ using ParkPin.Engine;
 
 namespace ParkPin.Launcher;
 
-/// <summary>"SelectScene": the launcher with a card per game, the host buttons and the key popup.</summary>
+/// <summary>"SelectScene": the launcher with a card per game, the host buttons, the key popup and the back key's quit question.</summary>
 public static class SelectSceneScene
 {
     public static void Build()
@@ -22,6 +22,7 @@ public static class SelectSceneScene
         var popupCanvas = LauncherUi.Canvas("PopupCanvas", 10).Transform;
         var reward = RewardPopup.Build(popupCanvas);
         RewardPopup.OpenButton(canvas, reward, new Vector2(110, 110));
+        QuitQuestion.Build(popupCanvas, reward.ShowRewardPanel);
 
         TapMarkers.Build();
     }

@@ -161,6 +161,8 @@ public sealed class Board : Component
 
     void OpenHoleOffer(Hole hole)
     {
+        if (GameManager.instance is { StageChanging: true })
+            return;
         var offer = PlayPanel()?.getHolePanel;
         if (offer != null)
         {

@@ -7,7 +7,8 @@ namespace ParkPin.Screw;
 /// Screw tap areas ("ScrewRay") meet nothing; they are only found by the tap query. Hole detection areas
 /// ("HoleRay") see plank bodies and plank-hole markers ("BarHole"). Plank centre markers ("BarCenter") meet
 /// only the fall line ("FallLine"). Screw bodies ("ScrewBody") knock planks. Planks on "Bar" pass through
-/// each other; planks on the same "Bar1" to "Bar4" layer collide.
+/// each other; planks on the same "Bar1" to "Bar4" layer collide. A plank that has come off the board
+/// ("OffBoard") meets nothing solid, only the hole detection areas.
 /// </summary>
 public static class BoardParts
 {
@@ -18,6 +19,7 @@ public static class BoardParts
     public const string FallLineLayer = "FallLine";
     public const string ScrewBodyLayer = "ScrewBody";
     public const string LoosePlankLayer = "Bar";
+    public const string OffBoardLayer = "OffBoard";
 
     /// <summary>Most plank groups that collide among themselves.</summary>
     public const int PlankGroups = 4;
@@ -45,8 +47,9 @@ public static class BoardParts
         var fallLine = layers.Define(FallLineLayer);
         var screwBody = layers.Define(ScrewBodyLayer);
         var screwRay = layers.Define(ScrewRayLayer);
+        var offBoard = layers.Define(OffBoardLayer);
         var planks = new int[PlankGroups + 1];
-        var allPlanks = 0;
+        var allPlanks = Bit(offBoard);
         for (var g = 0; g <= PlankGroups; g++)
         {
             planks[g] = layers.Define(PlankLayer(g));
@@ -57,7 +60,8 @@ public static class BoardParts
         physics.SetCollisionMask(barHole, Bit(holeRay));
         physics.SetCollisionMask(centre, Bit(fallLine));
         physics.SetCollisionMask(fallLine, Bit(centre));
-        physics.SetCollisionMask(screwBody, allPlanks);
+        physics.SetCollisionMask(screwBody, allPlanks & ~Bit(offBoard));
+        physics.SetCollisionMask(offBoard, Bit(holeRay));
         for (var g = 0; g <= PlankGroups; g++)
         {
             var own = g == 0 ? 0 : Bit(planks[g]);

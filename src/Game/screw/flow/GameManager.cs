@@ -48,6 +48,12 @@ public sealed class GameManager : Component
 
     static GameManager() => App.RegisterStaticReset(() => instance = null);
 
+    /// <summary>
+    /// True while the stage changes (the stage-cleared animation, then the harder-stage banner): panels that
+    /// stop play do not open then, since the change would set time running again under them.
+    /// </summary>
+    public bool StageChanging => nowPassAnim != null || playingAnim;
+
     /// <summary>Number of levels: two stage templates each.</summary>
     public int LevelCount => (int)Math.Ceiling(LevelTemplates.Count * 0.5);
 
@@ -211,6 +217,10 @@ public sealed class GameManager : Component
     /// <summary>Stage cleared: counts the stage's used time and starts the stage-cleared animation.</summary>
     public void InsPassAnim()
     {
+        // A plank that crossed after the time ran out clears the stage under the time-over panel; it has nothing left to offer.
+        var over = PlayPanel()?.TimeOverPanel;
+        if (over != null && over.SceneObject.ActiveSelf)
+            over.Exit();
         if (passAnim != null)
             nowPassAnim = SceneObject.Instantiate(passAnim, topCanvas);
         var play = PlayPanel();

@@ -62,7 +62,9 @@ public sealed class GamePlayPanel : PanelBase
                 timeText.Content = GameManager.timeTool(MathF.Max(0, remainingtime));
             return;
         }
-        TimeOverPanel?.SceneObject.SetActive(true);
+        // A cleared stage is no longer played: the time it ran out of does not matter.
+        if (!StageChanging() && gratsPanel is not { ActiveSelf: true })
+            TimeOverPanel?.SceneObject.SetActive(true);
     }
 
     /// <summary>Sets the clock and the after-stage marker.</summary>
@@ -84,9 +86,11 @@ public sealed class GamePlayPanel : PanelBase
             manager.AfterGameStart();
     }
 
-    /// <summary>The pause button: stops time and opens the pause panel.</summary>
+    /// <summary>The pause button: stops time and opens the pause panel (not while the stage changes).</summary>
     public void Pause()
     {
+        if (StageChanging())
+            return;
         AudioManager.instance?.PlayVoiceByType(SE_Type.点击音效2);
         Constant.instance?.changeState(6);
         pausePanel?.SetActive(true);
@@ -111,9 +115,11 @@ public sealed class GamePlayPanel : PanelBase
         itemPanel?.OpenItemPanel(ItemType.拔钉);
     }
 
-    /// <summary>A ticket offer on the play panel: 1 silver, 2 blue; 3 opens nothing.</summary>
+    /// <summary>A ticket offer on the play panel: 1 silver, 2 blue; 3 opens nothing, and none opens while the stage changes.</summary>
     public void GetCoin(int type)
     {
+        if (StageChanging())
+            return;
         AudioManager.instance?.PlayVoiceByType(SE_Type.点击音效2);
         var offer = type switch
         {
@@ -173,6 +179,8 @@ public sealed class GamePlayPanel : PanelBase
 
     /// <summary>Skips the current stage as if its last plank had fallen.</summary>
     public void JumpLevel() => GameManager.instance?.InsPassAnim();
+
+    static bool StageChanging() => GameManager.instance?.StageChanging ?? false;
 
     void LeaveStage(int step)
     {

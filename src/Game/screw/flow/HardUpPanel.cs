@@ -14,6 +14,10 @@ public sealed class HardUpPanel : Component
 
     protected override void OnShown() => AnimPlayer();
 
+    // Hidden with its panel (the player left for the menu), the banner's routine stops before it can hide
+    // the banner; it must not come back over the next stage.
+    protected override void OnHidden() => SceneObject.SetActive(false);
+
     /// <summary>Plays the banner from its start.</summary>
     public void AnimPlayer()
     {

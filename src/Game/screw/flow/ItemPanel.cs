@@ -28,10 +28,12 @@ public sealed class ItemPanel : Component
         pullItemPanel?.SetActive(false);
     }
 
-    /// <summary>Opens the panel of <paramref name="type"/>, stopping time; the pull panel only while pulls are left and none is pending.</summary>
+    /// <summary>Opens the panel of <paramref name="type"/>, stopping time; the pull panel only while pulls are left and none is pending. Nothing opens while the stage changes.</summary>
     public void OpenItemPanel(ItemType type)
     {
         var manager = GameManager.instance;
+        if (manager != null && manager.StageChanging)
+            return;
         switch (type)
         {
             case ItemType.拔钉:
@@ -56,12 +58,17 @@ public sealed class ItemPanel : Component
         Time.TimeScale = 0;
     }
 
-    /// <summary>Restarts the current stage for one silver ticket; with none, nothing happens.</summary>
+    /// <summary>Restarts the current stage for one silver ticket; with none, a message says one is missing and the panel stays.</summary>
     public void Retry()
     {
         var manager = GameManager.instance;
-        if (manager == null || manager.SliverTicketNum <= 0)
+        if (manager == null)
             return;
+        if (manager.SliverTicketNum <= 0)
+        {
+            Notice.Missing("screw_short_silver", 1 - manager.SliverTicketNum, "Screw/ticket_silver");
+            return;
+        }
         RestartStage(manager);
         manager.CoinSet(CoinType.银票, -1);
         Close(retryItemPanel);
@@ -75,7 +82,7 @@ public sealed class ItemPanel : Component
         Close(retryItemPanel);
     });
 
-    /// <summary>Pays the next pull's price in blue tickets and turns pull mode on; too few tickets do nothing.</summary>
+    /// <summary>Pays the next pull's price in blue tickets and turns pull mode on; with too few, a message says how many are missing.</summary>
     public void PullTheScrew()
     {
         var manager = GameManager.instance;
@@ -83,7 +90,10 @@ public sealed class ItemPanel : Component
             return;
         var cost = manager.pullNeedTNum;
         if (manager.BlueTicketNum < cost)
+        {
+            Notice.Missing("screw_short_blue", cost - manager.BlueTicketNum, "Screw/ticket_blue");
             return;
+        }
         manager.CoinSet(CoinType.蓝票, -cost);
         StartPull(manager);
     }
@@ -105,6 +115,19 @@ public sealed class ItemPanel : Component
         manager.pullMode = true;
         fade?.SetActive(true);
         Close(pullItemPanel);
+    }
+
+    /// <summary>Closes whichever item panel is open, as its close button does; false when none is.</summary>
+    public bool CloseOpenPanel()
+    {
+        foreach (var panel in new[] { retryItemPanel, pullItemPanel })
+        {
+            if (panel is not { ActiveSelf: true })
+                continue;
+            Close(panel);
+            return true;
+        }
+        return false;
     }
 
     static void RestartStage(GameManager manager)

@@ -17,10 +17,23 @@ public sealed class PanelManager : Component
     public GamePlayPanel? gameplayPanel;
     public AudioSource? thisSource;
 
+    /// <summary>The short message over the panels, reached by the panels that refuse a purchase.</summary>
+    public Notice? notice;
+
+    bool registered;
+
     static PanelManager() => App.RegisterStaticReset(() => instance = null);
 
-    /// <summary>The registered main menu, if any.</summary>
-    public MainMenuPanel? MainMenu => panelDic.GetValueOrDefault(PanelType.MainMenuPanel) as MainMenuPanel;
+    /// <summary>The registered main menu, if any; asking registers the panels if that has not happened yet.</summary>
+    public MainMenuPanel? MainMenu
+    {
+        get
+        {
+            // The game manager refreshes the totals on its first frame, which may come before ours.
+            RegisterPanels();
+            return panelDic.GetValueOrDefault(PanelType.MainMenuPanel) as MainMenuPanel;
+        }
+    }
 
     protected override void OnCreated()
     {
@@ -40,8 +53,7 @@ public sealed class PanelManager : Component
 
     protected override void OnStart()
     {
-        Register(canvas);
-        Register(topCanvas);
+        RegisterPanels();
         OpenPanel(PanelType.LoadingPanel);
     }
 
@@ -87,6 +99,15 @@ public sealed class PanelManager : Component
         thisSource.Clip = clip;
         if (clip != null)
             thisSource.Play();
+    }
+
+    void RegisterPanels()
+    {
+        if (registered || (canvas == null && topCanvas == null))
+            return;
+        registered = true;
+        Register(canvas);
+        Register(topCanvas);
     }
 
     void Register(SceneObject? root)

@@ -35,12 +35,17 @@ public sealed class TimeOverPanel : Component
         exitBtn?.OnClick.AddListener(Exit);
     }
 
-    /// <summary>60 seconds for 40 coins; with fewer coins nothing happens.</summary>
+    /// <summary>60 seconds for 40 coins; with fewer, a message says how many coins are missing.</summary>
     public void Buy()
     {
         var manager = GameManager.instance;
-        if (manager == null || manager.CoinNum < TimePrice)
+        if (manager == null)
             return;
+        if (manager.CoinNum < TimePrice)
+        {
+            Notice.Missing("screw_short_coin", TimePrice - manager.CoinNum, "Screw/coin");
+            return;
+        }
         manager.CoinSet(CoinType.金币, -TimePrice);
         AddTime();
     }

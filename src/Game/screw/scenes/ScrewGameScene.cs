@@ -63,6 +63,7 @@ public static class ScrewGameScene
         panels.topCanvas = topCanvas;
         panels.itemPanel = items;
         panels.gameplayPanel = play;
+        panels.notice = NoticeScreen.Build(topCanvas.Transform);
         var back = panelsObject.AddComponent<BackKey>();
         back.menuSettings = settings.SceneObject;
         back.menuOffers.AddRange([menu.getSliverPanel, menu.getBluePanel, menu.getCoinPanel]);

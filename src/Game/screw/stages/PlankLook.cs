@@ -5,7 +5,8 @@ namespace ParkPin.Screw;
 
 /// <summary>
 /// The pictures of a plank, children of the plank object, tinted by its colour. A bar is a left cap, a
-/// stretched middle and a right cap; a polygon is filled with thin strips that follow its outline.
+/// stretched middle and a right cap; a polygon is its outline filled with the same wood, with a shadow, a
+/// lower edge and a stroke like the bar pictures draw.
 /// </summary>
 public static class PlankLook
 {
@@ -17,17 +18,23 @@ public static class PlankLook
 
     // The middle is drawn this much shorter than the body, so the caps overlap it a little on each side.
     const float MiddleShortfall = 64f;
-    const float StripHeight = 0.05f;
 
-    // A tall plank gets taller strips rather than thousands of them.
-    const int MaxStrips = 100;
+    // A shaped plank in the bars' measures (a 0.8 wide bar is 80 picture pixels): the face picture repeats
+    // every 0.64, the lower edge shows 0.03 below the face, the shadow 0.07, and the stroke is 0.025 wide.
+    const float FaceBand = 0.64f;
+    const float EdgeDrop = 0.03f;
+    const float ShadowDrop = 0.07f;
+    const float StrokeWidth = 0.025f;
+    static readonly Vector3 EdgeTone = new(0.902f, 0.835f, 0.753f);
+    static readonly Vector3 StrokeTone = new(0.851f, 0.769f, 0.667f);
+    static readonly Vector4 ShadowColor = new(0.18f, 0.29f, 0.43f, 0.22f);
 
-    /// <summary>Adds the plank's pictures under <paramref name="plank"/>; returns the first (the name "木板图").</summary>
+    /// <summary>Adds the plank's pictures under <paramref name="plank"/>; returns its main piece, the wood face "木板图".</summary>
     public static SpriteRenderer Add(Transform plank, StageShape shape, IReadOnlyList<Vector2> outline, int order, Vector4 color, StagePictures pictures)
     {
         if (shape.kind == StageShape.Bar && shape.length is > 0 && shape.width is > 0)
             return AddBar(plank, shape.length.Value, shape.width.Value, order, color, pictures);
-        return AddStrips(plank, outline, order, color);
+        return AddShape(plank, outline, order, color, pictures);
     }
 
     static SpriteRenderer AddBar(Transform plank, float length, float width, int order, Vector4 color, StagePictures pictures)
@@ -41,52 +48,26 @@ public static class PlankLook
         return look;
     }
 
-    // Horizontal strips across the outline, each as wide as the outline is at its height.
-    static SpriteRenderer AddStrips(Transform plank, IReadOnlyList<Vector2> outline, int order, Vector4 color)
+    // A shaped plank: its shadow and lower edge a little below, the wood face over the outline and a stroke
+    // along its edge, in the tones the bar pictures use, tinted alike.
+    static SpriteRenderer AddShape(Transform plank, IReadOnlyList<Vector2> outline, int order, Vector4 color, StagePictures pictures)
     {
-        var minY = float.MaxValue;
-        var maxY = float.MinValue;
-        foreach (var p in outline)
-        {
-            minY = MathF.Min(minY, p.Y);
-            maxY = MathF.Max(maxY, p.Y);
-        }
-        var group = new SceneObject("木板图", plank).AddComponent<SpriteRenderer>();
-        group.Color = Vector4.Zero;
-        group.Size = Vector2.Zero;
-        group.SortingOrder = order;
-        var count = Math.Clamp((int)MathF.Ceiling((maxY - minY) / StripHeight), 1, MaxStrips);
-        var step = (maxY - minY) / count;
-        for (var i = 0; i < count; i++)
-        {
-            var y = minY + step * (i + 0.5f);
-            if (!Span(outline, y, out var left, out var right))
-                continue;
-            // The top and bottom rows are a shade darker, which reads as the plank's edge.
-            var edge = i == 0 || i == count - 1;
-            var tint = edge ? new Vector4(color.X * 0.8f, color.Y * 0.8f, color.Z * 0.8f, color.W) : color;
-            Piece(group.Transform, "条", null, new Vector2((left + right) / 2, y), new Vector2(right - left, step * 1.05f), order, tint);
-        }
-        return group;
+        var triangles = PlankMesh.Triangulate(outline);
+        Shape(plank, "木板影", null, PlankMesh.Plain(triangles, new Vector2(0, -ShadowDrop)), order, ShadowColor);
+        Shape(plank, "木板边", null, PlankMesh.Plain(triangles, new Vector2(0, -EdgeDrop)), order, Tint(color, EdgeTone));
+        var face = Shape(plank, "木板图", pictures.PlankFace, PlankMesh.Bands(triangles, FaceBand), order, color);
+        Shape(plank, "木板描边", null, PlankMesh.Plain(PlankMesh.Stroke(outline, StrokeWidth)), order, Tint(color, StrokeTone));
+        return face;
     }
 
-    /// <summary>Leftmost and rightmost crossing of the outline with the line at height <paramref name="y"/>.</summary>
-    public static bool Span(IReadOnlyList<Vector2> outline, float y, out float left, out float right)
+    static SpriteRenderer Shape(Transform parent, string name, Picture? picture, List<SpriteVertex> triangles, int order, Vector4 color)
     {
-        left = float.MaxValue;
-        right = float.MinValue;
-        for (var i = 0; i < outline.Count; i++)
-        {
-            var a = outline[i];
-            var b = outline[(i + 1) % outline.Count];
-            if ((a.Y > y) == (b.Y > y))
-                continue;
-            var x = a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X);
-            left = MathF.Min(left, x);
-            right = MathF.Max(right, x);
-        }
-        return right > left;
+        var sprite = Piece(parent, name, picture, Vector2.Zero, Vector2.One, order, color);
+        sprite.Triangles = triangles;
+        return sprite;
     }
+
+    static Vector4 Tint(Vector4 color, Vector3 tone) => new(color.X * tone.X, color.Y * tone.Y, color.Z * tone.Z, color.W);
 
     static SpriteRenderer Piece(Transform parent, string name, Picture? picture, Vector2 at, Vector2 size, int order, Vector4 color)
     {

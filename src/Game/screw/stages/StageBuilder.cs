@@ -130,7 +130,7 @@ public static class StageBuilder
     }
 
     /// <summary>How quickly a hanging plank stops swinging.</summary>
-    public const float PlankAngularDamping = 1.5f;
+    public const float PlankAngularDamping = 3f;
 
     static Bar NewPlank(StagePlank data, Transform parent, int order, StagePictures pictures, Layers layers)
     {

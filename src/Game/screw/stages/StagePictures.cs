@@ -21,6 +21,9 @@ public sealed class StagePictures
 
     public Picture? PlankRight { get; } = GameResources.LoadPicture("Screw/plank_cap_right");
 
+    /// <summary>The wood of a shaped plank's face, the same on every column and seamless from top to bottom.</summary>
+    public Picture? PlankFace { get; } = GameResources.LoadPicture("Screw/plank_face");
+
     public Picture? PlankHole { get; } = GameResources.LoadPicture("Screw/plank_hole");
 
     public Picture? HintHand { get; } = GameResources.LoadPicture("Screw/hand_hint");
