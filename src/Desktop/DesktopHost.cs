@@ -34,12 +34,14 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     readonly string? settingsPath;
     readonly Action<float> step;
+    readonly FrameLog? frameLog;
 
     /// <param name="configure">Registers the scenes and whatever else the game sets up on a new app.</param>
     /// <param name="settingsPath">Where the window settings live; none to open at the default size and keep nothing.</param>
     /// <param name="frameCap">Frames per second to hold to; 0 runs unthrottled without vsync.</param>
-    public DesktopHost(Action<App> configure, string? settingsPath, int frameCap = 60)
+    public DesktopHost(Action<App> configure, string? settingsPath, int frameCap = DesktopWindow.FrameRate)
     {
+        frameLog = FrameLog.FromEnvironment();
         this.settingsPath = settingsPath;
         var settings = settingsPath == null ? new DesktopSettings() : DesktopSettings.Load(settingsPath);
         window = new DesktopWindow(settings, frameCap);
@@ -128,6 +130,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         runner?.AfterDraw();
         overlay.MeasureWork(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         Raylib.EndDrawing();
+        frameLog?.Presented(App.Scenes.ActiveName);
     }
 
     void Draw()
@@ -199,6 +202,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
 
     public void Dispose()
     {
+        frameLog?.Dispose();
         if (settingsPath != null)
             window.Settings.Save(settingsPath);
         App.Dispose();

@@ -11,19 +11,23 @@ if [[ $# -lt 2 ]]; then
 fi
 script=$(realpath "$1")
 out=$(realpath -m "$2")
-project=src/Desktop/ParkPin.Desktop.csproj
-[[ "${3:-}" == "--demo" ]] && project=tools/Demo/ParkPin.Demo.csproj
 cd "$(dirname "$0")/../.."
-dotnet build "$project" -c Release -v q -nologo >&2
-dll=$(dirname "$project")/bin/Release/net10.0/$( [[ $project == *Demo* ]] && echo ParkPin.Demo.dll || echo ParkPin.dll )
+if [[ "${3:-}" == "--demo" ]]; then
+  dotnet build tools/Demo/ParkPin.Demo.csproj -c Release -v q -nologo >&2
+  program=(dotnet tools/Demo/bin/Release/net10.0/ParkPin.Demo.dll)
+else
+  # The game as players get it: published, compiled ahead of time (ReadyToRun).
+  dotnet publish src/Desktop/ParkPin.Desktop.csproj -c Release -v q -nologo -o src/Desktop/bin/Release/publish >&2
+  program=(src/Desktop/bin/Release/publish/ParkPin)
+fi
 # A throw-away data folder: a scripted run never touches the player's preferences or logs.
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
 export PARKPIN_SNAPSHOT="$script" PARKPIN_SNAPSHOT_OUT="$out" PARKPIN_DATA_DIR="$data" XDG_STATE_HOME="$data"
 status=0
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
-  xvfb-run -a -s "-screen 0 1280x2048x24" dotnet "$dll" || status=$?
+  xvfb-run -a -s "-screen 0 1280x2048x24" "${program[@]}" || status=$?
 else
-  dotnet "$dll" || status=$?
+  "${program[@]}" || status=$?
 fi
 exit "$status"

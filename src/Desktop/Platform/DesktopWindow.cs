@@ -10,15 +10,21 @@ namespace ParkPin.Desktop;
 internal sealed class DesktopWindow : IDisposable
 {
     public const string Title = "ParkPin";
+
+    /// <summary>The window's flags; vsync is asked for as well when a frame rate is held.</summary>
+    public const ConfigFlags Flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+
+    /// <summary>Frames per second the game holds to.</summary>
+    public const int FrameRate = 60;
     int windowedWidth;
     int windowedHeight;
     Vector2 windowedPosition;
 
     /// <param name="settings">Size, position and fullscreen flag to open with.</param>
     /// <param name="frameCap">Frames per second to hold to (0: as fast as possible, no vsync).</param>
-    public DesktopWindow(DesktopSettings settings, int frameCap = 60)
+    public DesktopWindow(DesktopSettings settings, int frameCap = FrameRate)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.Msaa4xHint;
+        var flags = Flags;
         if (frameCap > 0)
             flags |= ConfigFlags.VSyncHint;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
