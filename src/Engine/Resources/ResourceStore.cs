@@ -105,6 +105,59 @@ public sealed class ResourceStore
         }
     }
 
+    /// <summary>
+    /// Full paths of every picture file under the root, sorted, for a backend that decodes pictures ahead
+    /// of their first draw. Reads no file and logs nothing, so it may run on any thread.
+    /// </summary>
+    public IReadOnlyList<string> PictureFiles() => FilesWith(PictureExtensions);
+
+    /// <summary>
+    /// Every sound under the root as <see cref="LoadClip"/> gives it (the same handles), for a backend that
+    /// loads sounds ahead of their first play. A file that cannot be read is left out here and reported when
+    /// it is loaded.
+    /// </summary>
+    public IReadOnlyList<AudioClip> AllClips()
+    {
+        var found = new List<AudioClip>();
+        foreach (var file in FilesWith(ClipExtensions))
+        {
+            if (!clips.TryGetValue(file, out var clip))
+            {
+                try
+                {
+                    using var stream = File.OpenRead(file);
+                    var resourcePath = Path.GetRelativePath(Root, file).Replace('\\', '/');
+                    clip = clips[file] = new AudioClip(resourcePath[..^Path.GetExtension(file).Length], file, ClipHeader.ReadLength(stream));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+                {
+                    continue;
+                }
+            }
+            if (clip != null)
+                found.Add(clip);
+        }
+        return found;
+    }
+
+    List<string> FilesWith(string[] extensions)
+    {
+        if (!Directory.Exists(Root))
+            return [];
+        try
+        {
+            var files = Directory.EnumerateFiles(Root, "*", SearchOption.AllDirectories)
+                .Where(f => !Path.GetFileName(f).StartsWith('.') && Array.Exists(extensions, e => e.Equals(Path.GetExtension(f), StringComparison.OrdinalIgnoreCase)))
+                .ToList();
+            files.Sort(StringComparer.Ordinal);
+            return files;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
     /// <summary>Whether a resource of any kind is at <paramref name="path"/>.</summary>
     public bool Exists(string path)
     {

@@ -283,6 +283,40 @@ public class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void Every_picture_file_is_listed_sorted_with_its_full_path_and_nothing_is_read()
+    {
+        Write("Screw/b.png", MediaFiles.Png(2, 2));
+        Write("Launcher/z.jpg", "not read, so not refused");
+        Write("Launcher/a.PNG", MediaFiles.Png(1, 1));
+        Write("Launcher/.hidden.png", MediaFiles.Png(1, 1));
+        Write("Sounds/pop.wav", MediaFiles.Wav(1000, 1, 8, 250));
+        Write("My/lang.txt", "text");
+        Assert.Equal(
+            [Path.Combine(store.Root, "Launcher", "a.PNG"), Path.Combine(store.Root, "Launcher", "z.jpg"), Path.Combine(store.Root, "Screw", "b.png")],
+            store.PictureFiles());
+        Assert.Empty(test.LogLines);
+        Assert.Empty(new ResourceStore(Path.Combine(outside, "none")).PictureFiles());
+    }
+
+    [Fact]
+    public void Every_sound_comes_as_the_handle_LoadClip_gives_and_a_damaged_one_is_left_to_LoadClip_to_report()
+    {
+        test.ExpectError("unreadable");
+        Write("Sounds/pop.wav", MediaFiles.Wav(1000, 1, 8, 250));
+        Write("Music/theme.ogg", MediaFiles.OggVorbis(44100, 44100 * 60));
+        Write("Sounds/bad.wav", "RIFF");
+        var early = store.LoadClip("Sounds/pop")!;
+        var all = store.AllClips();
+        Assert.Equal(["Music/theme", "Sounds/pop"], all.Select(c => c.ResourcePath));
+        Assert.Same(early, all[1]);
+        Assert.Same(all[0], store.LoadClip("Music/theme"));
+        Assert.Equal(60f, all[0].Length, 3);
+        Assert.Empty(test.LogLines);
+        Assert.Null(store.LoadClip("Sounds/bad"));
+        Assert.Contains("Sounds/bad", Assert.Single(test.Errors), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Game_code_reaches_the_running_apps_resources()
     {
         Write("My/lang.txt", "中文");
