@@ -1,16 +1,19 @@
 using System.Diagnostics;
+using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Security.Cryptography;
 using ParkPin.Engine;
 using Raylib_cs;
 
 namespace ParkPin.Desktop;
 
 /// <summary>
-/// The running game in its window. Each frame: window keys, the pointer and the window size into the
+/// The running game in its window. It starts with the window opening on this thread while the app and its
+/// first scene are made on another. Each frame: window keys, the pointer and the window size into the
 /// engine, <see cref="App.Step"/> with real time (fixed 1/60 s under a snapshot script), the audio's
 /// upkeep, then the drawing of the cameras (world labels in the main camera's pass), the canvases and the
-/// overlay. Closing saves the window
-/// settings and the preferences.
+/// overlay; after it is shown, work ahead of first use (<see cref="WarmUp"/>) in the time it left. Closing
+/// saves the window settings and the preferences.
 /// </summary>
 internal sealed class DesktopHost : ISnapshotHost, IDisposable
 {
@@ -35,31 +38,88 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     readonly string? settingsPath;
     readonly Action<float> step;
     readonly FrameLog? frameLog;
+    readonly PictureDecoder decoder;
+    readonly WarmUp warmUp;
+    int framesShown;
 
     /// <param name="configure">Registers the scenes and whatever else the game sets up on a new app.</param>
     /// <param name="settingsPath">Where the window settings live; none to open at the default size and keep nothing.</param>
     /// <param name="frameCap">Frames per second to hold to; 0 runs unthrottled without vsync.</param>
-    public DesktopHost(Action<App> configure, string? settingsPath, int frameCap = DesktopWindow.FrameRate)
+    /// <param name="firstScene">The scene to start on, built while the window opens; none to start later with <see cref="Start"/>.</param>
+    public DesktopHost(Action<App> configure, string? settingsPath, int frameCap = DesktopWindow.FrameRate, string? firstScene = null)
     {
         frameLog = FrameLog.FromEnvironment();
         this.settingsPath = settingsPath;
         var settings = settingsPath == null ? new DesktopSettings() : DesktopSettings.Load(settingsPath);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        decoder = new PictureDecoder();
+
+        // Opening the window is most of the start on a software GL (some 130 ms). All that needs no window is
+        // made meanwhile on other threads: the app, its pictures decoded, its sound device opened and the
+        // font's glyphs baked, with which its first scene is built.
+        var preparing = Task.Run(() => Prepare(new Vector2(settings.Width, settings.Height), configure, firstScene));
         window = new DesktopWindow(settings, frameCap);
-        App = new App(new AppOptions { Pointer = pointer, Keys = keys, ScreenSize = window.Size });
-        font = new GameFont(App.Resources.Root);
-        App.TextMeasurer = new RaylibTextMeasurer(font);
-        textures = new TextureCache();
+        (App, font, audio) = preparing.GetAwaiter().GetResult();
+        font.Upload();
+        textures = new TextureCache(decoder);
         scene = new SceneDrawer(textures, font);
         ui = new UiDrawer(textures, font);
-        audio = new RaylibAudio();
-        App.Audio.Backend = audio;
+        warmUp = new WarmUp(textures.UploadNext, scene.Shaders.CompileNext, audio.PreloadNext);
         step = App.Step;
-        configure(App);
+        App.ScreenSize = window.Size;
+        // Without baked glyphs the texts are measured in the built-in font, which exists only now.
+        if (firstScene != null && !font.IsBaked)
+            Start(firstScene);
     }
+
+    // On a worker while the window opens: nothing here touches the GPU, and nothing else touches the app.
+    (App App, GameFont Font, RaylibAudio Audio) Prepare(Vector2 screenSize, Action<App> configure, string? firstScene)
+    {
+        var app = new App(new AppOptions { Pointer = pointer, Keys = keys, ScreenSize = screenSize });
+        // Once the app is made, so that the device's log line has the app's log to go to.
+        var opening = Task.Run(() => new RaylibAudio());
+        // One decoding thread while the window opens: more would slow the window down.
+        decoder.Queue(app.Resources.PictureFiles());
+        decoder.StartWorkers(1);
+        var baked = GameFont.Bake(app.Resources.Root);
+        app.TextMeasurer = new RaylibTextMeasurer(baked);
+        var sound = opening.GetAwaiter().GetResult();
+        app.Audio.Backend = sound;
+        configure(app);
+        if (firstScene != null && baked.IsBaked)
+            Guard(app.Start, firstScene);
+        decoder.QueueFirst(ShownPictures.Of(app));
+        return (app, baked, sound);
+    }
+
+    // Once the first frames are shown, what only later scenes need is prepared, off the window's thread
+    // where it can be: none of it competes with the start any more.
+    void PrepareAhead()
+    {
+        decoder.StartWorkers(DecodeWorkers - 1);
+        audio.Preload(App.Resources.AllClips());
+        _ = Task.Run(PrepareCode);
+        if (JitProfile != null)
+            Desktop.JitProfile.Start(UserFolders.StateDirectory(), JitProfile);
+    }
+
+    // Code whose first use is slow: the records' serializer, and the preferences' checksum, which loads
+    // the system's crypto library (some 10 ms) in the first save, inside some scene's first frame.
+    static void PrepareCode()
+    {
+        JsonRecords.Prepare();
+        SHA256.HashData(ReadOnlySpan<byte>.Empty);
+    }
+
+    // A few threads decode pictures, leaving the window's thread a core of its own.
+    static int DecodeWorkers => Math.Clamp(Environment.ProcessorCount / 4, 2, 3);
 
     public App App { get; }
 
     public MousePointer Pointer => pointer;
+
+    /// <summary>The file of <see cref="Desktop.JitProfile"/> in the state folder, started a few frames in; none to compile only as needed.</summary>
+    public string? JitProfile { get; init; }
 
     /// <summary>Whether a frame threw; the exception was logged.</summary>
     public bool Threw { get; private set; }
@@ -73,7 +133,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     public bool CloseRequested => window.CloseRequested;
 
     /// <summary>Plays the game until the window closes; the exit code is 0, or 1 when a frame threw.</summary>
-    public int RunInteractive(string firstScene)
+    public int RunInteractive()
     {
         // A terminal's Ctrl+C or a session's SIGTERM ends the game as closing the window does, saving everything.
         var stopRequested = false;
@@ -84,7 +144,6 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         }
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
-        Start(firstScene);
         while (!window.CloseRequested && !stopRequested && !App.QuitRequested)
             Frame(Raylib.GetFrameTime());
         return Threw ? 1 : 0;
@@ -94,9 +153,8 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     /// Plays <paramref name="runner"/>'s script to its end in fixed frames; the exit code is 1 when the game
     /// logged an error or threw, else 0.
     /// </summary>
-    public int RunScript(string firstScene, SnapshotRunner runner)
+    public int RunScript(SnapshotRunner runner)
     {
-        Start(firstScene);
         while (!runner.Finished && !window.CloseRequested && !App.QuitRequested)
             Frame(SnapshotRunner.FrameSeconds, runner);
         var failed = Threw || App.Log.HasErrors;
@@ -128,14 +186,19 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         Raylib.BeginDrawing();
         Draw();
         runner?.AfterDraw();
-        overlay.MeasureWork(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        var work = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        overlay.MeasureWork(work);
         Raylib.EndDrawing();
         frameLog?.Presented(App.Scenes.ActiveName);
+        // The first scene and a switch it makes at once are shown.
+        if (++framesShown == 2)
+            PrepareAhead();
+        // Once the frame is shown, what is left of its time goes to work ahead of first use.
+        warmUp.Run(WarmUp.FrameMilliseconds - work);
     }
 
     void Draw()
     {
-        contents.Gather(App);
         cameras.Clear();
         var all = App.Cameras;
         for (var i = 0; i < all.Count; i++)
@@ -146,11 +209,15 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         Raylib.ClearBackground(cameras.Count > 0 ? Colors.From(cameras[0].ClearColor) : Color.Black);
         scene.BeginFrame();
-        foreach (var camera in cameras)
+        if (!ui.Gather(App.ScreenSize))
         {
-            if (camera != cameras[0] && camera.ClearsScreen)
-                Raylib.ClearBackground(Colors.From(camera.ClearColor));
-            scene.Draw(camera, contents);
+            contents.Gather(App);
+            foreach (var camera in cameras)
+            {
+                if (camera != cameras[0] && camera.ClearsScreen)
+                    Raylib.ClearBackground(Colors.From(camera.ClearColor));
+                scene.Draw(camera, contents);
+            }
         }
         ui.DrawCanvases();
         overlay.Draw(font, App, scene.DrawCalls);
@@ -209,6 +276,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         audio.Dispose();
         scene.Dispose();
         textures.Dispose();
+        decoder.Dispose();
         font.Dispose();
         window.Dispose();
     }

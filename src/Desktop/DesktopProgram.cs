@@ -9,13 +9,14 @@ namespace ParkPin.Desktop;
 /// </summary>
 internal static class DesktopProgram
 {
-    public static int Run(Action<App> configure, string firstScene)
+    /// <param name="jitProfile">The file of <see cref="JitProfile"/> in the state folder, or none to compile only as needed.</param>
+    public static int Run(Action<App> configure, string firstScene, string? jitProfile = null)
     {
         var scriptPath = Environment.GetEnvironmentVariable(DesktopHost.ScriptVariable);
         if (string.IsNullOrWhiteSpace(scriptPath))
         {
-            using var host = new DesktopHost(configure, DesktopSettings.PathIn(UserFolders.DataDirectory()));
-            return host.RunInteractive(firstScene);
+            using var host = new DesktopHost(configure, DesktopSettings.PathIn(UserFolders.DataDirectory()), firstScene: firstScene) { JitProfile = jitProfile };
+            return host.RunInteractive();
         }
         List<SnapshotStep> script;
         try
@@ -30,8 +31,8 @@ internal static class DesktopProgram
         var output = Environment.GetEnvironmentVariable(DesktopHost.OutputVariable);
         output = Path.GetFullPath(string.IsNullOrWhiteSpace(output) ? "snapshots" : output);
         // A scripted run opens at the default size and leaves the player's window settings alone.
-        using var scripted = new DesktopHost(configure, settingsPath: null);
+        using var scripted = new DesktopHost(configure, settingsPath: null, firstScene: firstScene) { JitProfile = jitProfile };
         var runner = new SnapshotRunner(script, output, scripted.Pointer, scripted);
-        return scripted.RunScript(firstScene, runner);
+        return scripted.RunScript(runner);
     }
 }

@@ -5,6 +5,9 @@
 # first frame until the next scene (the first frame of the run left out: first-frame.sh times that).
 # Beside it, the median frame of the same runs: the steady frame every change is measured against.
 #   tools/Startup/scene-changes.sh [RUNS] [SCRIPT]   (default 3 and tools/Startup/flow.txt)
+# The first run starts with no state folder, as on a machine the game never ran on: it has no list of
+# the methods the last run compiled (see Program.JitProfile) and is shown on its own. The counted runs
+# keep the state folder, as a returning player does; every run starts with fresh preferences.
 # The snapshot runner steps fixed 1/60 s of game time a frame; the times here are wall time.
 set -euo pipefail
 runs=${1:-3}
@@ -22,8 +25,9 @@ trap 'stop_sound_device; rm -rf "$work"' EXIT
 sound_device
 
 # Per run: lines "INDEX SCENE WORST_MS AT_FRAME" for each scene entered, and "steady MEDIAN_MS".
-for run in $(seq "$runs"); do
-  rm -rf "$work/data" "$work/state"
+rm -rf "$work/state"
+for run in $(seq 0 "$runs"); do
+  rm -rf "$work/data"
   PARKPIN_SNAPSHOT=$script PARKPIN_SNAPSHOT_OUT=$work/shots PARKPIN_DATA_DIR=$work/data XDG_STATE_HOME=$work/state \
     PARKPIN_FRAME_LOG=$work/frames-$run.tsv "$game" >/dev/null 2>"$work/stderr" ||
     { echo "run $run failed:" >&2; grep -E "Error|frame failed" "$work/stderr" | head -20 >&2; exit 1; }
@@ -35,18 +39,19 @@ for run in $(seq "$runs"); do
   echo "steady $(awk -F'\t' '$1 ~ /^[0-9]+$/ && $1 > 0 { print $2 }' "$work/frames-$run.tsv" | min_median | cut -d' ' -f2)" >>"$work/worst-$run"
 done
 
-printf "%-3s %-12s %s\n" "" scene "worst frame (ms) per run, then min and median"
+value() { awk -v i="$2" -v f="${3:-3}" '$1 == i { print $f }' "$work/worst-$1"; }
+printf "%-3s %-12s %-12s %s\n" "" scene "first start" "worst frame (ms)@frame in each counted run, then min and median"
 while read -r index scene _; do
   [[ $index == steady ]] && continue
-  if [[ $(awk -v i="$index" '$1 == i { print $3 }' "$work/worst-1") == -1.0 ]]; then
+  if [[ $(value 1 "$index") == -1.0 ]]; then
     printf "%-3s %-12s %s\n" "$index" "$scene" "(the first frame alone: see first-frame.sh)"
     continue
   fi
-  values=$(for run in $(seq "$runs"); do awk -v i="$index" '$1 == i { print $3 "@" $4 }' "$work/worst-$run"; done | tr '\n' ' ')
-  read -r lo mid < <(for run in $(seq "$runs"); do awk -v i="$index" '$1 == i { print $3 }' "$work/worst-$run"; done | min_median)
-  printf "%-3s %-12s %-40s min %6s  median %6s\n" "$index" "$scene" "$values" "$lo" "$mid"
+  values=$(for run in $(seq "$runs"); do echo -n "$(value "$run" "$index")@$(value "$run" "$index" 4) "; done)
+  read -r lo mid < <(for run in $(seq "$runs"); do value "$run" "$index"; done | min_median)
+  printf "%-3s %-12s %-12s %-36s min %6s  median %6s\n" "$index" "$scene" "$(value 0 "$index")" "$values" "$lo" "$mid"
 done <"$work/worst-1"
-read -r lo mid < <(cat "$work"/worst-* | awk '$1 == "steady" { print $2 }' | min_median)
-printf "%-3s %-12s %-40s min %6s  median %6s\n" "" "steady" "(median frame of each run)" "$lo" "$mid"
-worst=$(cat "$work"/worst-* | awk '$1 != "steady" && $3 > w { w = $3 } END { print w }')
-echo "worst frame after the first in all runs: $worst ms"
+read -r lo mid < <(for run in $(seq "$runs"); do value "$run" steady 2; done | min_median)
+printf "%-3s %-12s %-12s %-36s min %6s  median %6s\n" "" steady "$(value 0 steady 2)" "(median frame of each run)" "$lo" "$mid"
+worst=$(for run in $(seq "$runs"); do cat "$work/worst-$run"; done | awk '$1 != "steady" && $3 > w { w = $3 } END { print w }')
+echo "worst frame after the first in the counted runs: $worst ms (first start: $(awk '$1 != "steady" && $3 > w { w = $3 } END { print w }' "$work/worst-0") ms)"

@@ -51,8 +51,10 @@ internal sealed class SceneDrawer : IDisposable
         meshes.NextPass();
         Raylib.BeginMode3D(ToRaylib(view));
         SetProjection(view);
-        SetLight(shaders);
         var renderers = contents.Meshes;
+        // Only meshes are lit: a pass of sprites and labels needs no shader compiled.
+        if (renderers.Count > 0)
+            SetLight(shaders);
         for (var i = 0; i < renderers.Count; i++)
             DrawRenderer(renderers[i]);
         DrawSprites(contents.Sprites);

@@ -7,29 +7,55 @@ namespace ParkPin.Desktop;
 
 /// <summary>
 /// The surface shaders by the names materials use, each in a resting and a posed form; an unknown name
-/// draws as lit, logged once.
+/// draws as lit, logged once. They are compiled when first asked for, or one surface at a time ahead of
+/// that (<see cref="CompileNext"/>), so that neither the first frame nor the first one with a mesh waits
+/// for all of them.
 /// </summary>
 internal sealed class ShaderLibrary : IDisposable
 {
+    // Lit before body: a body left closed is drawn by the lit shader.
+    static readonly (string Name, string Fragment, bool TwoSided)[] Surfaces =
+    [
+        (Material.LitShader, "lit.frag.glsl", false),
+        (Material.BodyShader, "body.frag.glsl", true),
+        (Material.UnlitShader, "unlit.frag.glsl", false),
+    ];
+
     readonly Dictionary<string, (SurfaceShader Resting, SurfaceShader Posed)> shaders = new(StringComparer.Ordinal);
     readonly List<SurfaceShader> all = new();
     readonly HashSet<string> warned = new(StringComparer.Ordinal);
+    string? vertex;
 
-    public ShaderLibrary()
+    /// <summary>Every shader, all compiled.</summary>
+    public IReadOnlyList<SurfaceShader> All
     {
-        var vertex = Source("surface.vert.glsl");
-        Add(Material.LitShader, vertex, Source("lit.frag.glsl"), twoSided: false);
-        Add(Material.BodyShader, vertex, Source("body.frag.glsl"), twoSided: true);
-        // A body left closed looks the same lit, and is drawn without its inside or the cut.
-        shaders[Material.BodyShader].Resting.ClosedForm = shaders[Material.LitShader].Resting;
-        shaders[Material.BodyShader].Posed.ClosedForm = shaders[Material.LitShader].Posed;
-        Add(Material.UnlitShader, vertex, Source("unlit.frag.glsl"), twoSided: false);
+        get
+        {
+            CompileAll();
+            return all;
+        }
     }
 
-    public IReadOnlyList<SurfaceShader> All => all;
+    /// <summary>Compiles the next surface not yet compiled; false when all are.</summary>
+    public bool CompileNext()
+    {
+        if (shaders.Count == Surfaces.Length)
+            return false;
+        var (name, fragment, twoSided) = Surfaces[shaders.Count];
+        vertex ??= Source("surface.vert.glsl");
+        Add(name, vertex, Source(fragment), twoSided);
+        if (name == Material.BodyShader)
+        {
+            // A body left closed looks the same lit, and is drawn without its inside or the cut.
+            shaders[Material.BodyShader].Resting.ClosedForm = shaders[Material.LitShader].Resting;
+            shaders[Material.BodyShader].Posed.ClosedForm = shaders[Material.LitShader].Posed;
+        }
+        return true;
+    }
 
     public SurfaceShader For(string name, bool posed)
     {
+        CompileAll();
         if (!shaders.TryGetValue(name, out var found))
         {
             if (warned.Add(name))
@@ -37,6 +63,13 @@ internal sealed class ShaderLibrary : IDisposable
             found = shaders[Material.LitShader];
         }
         return posed ? found.Posed : found.Resting;
+    }
+
+    void CompileAll()
+    {
+        while (CompileNext())
+        {
+        }
     }
 
     void Add(string name, string vertex, string fragment, bool twoSided)

@@ -1,20 +1,27 @@
 using ParkPin.Engine;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace ParkPin.Desktop;
 
 /// <summary>
-/// Textures for pictures, loaded on first draw. A picture made in code draws as a plain rectangle; one
-/// whose file cannot be loaded draws as a loud checker pattern, logged once.
+/// Textures for pictures. The files come decoded, with their mipmaps, from a <see cref="PictureDecoder"/>
+/// that worked ahead; they are uploaded a few a frame while a frame has time (<see cref="UploadNext"/>),
+/// or when first drawn: so no frame decodes a picture, and few upload one. A picture made in code draws
+/// as a plain rectangle; one whose file cannot be loaded draws as a loud checker pattern, logged once.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
-    readonly Dictionary<Picture, Texture2D> loaded = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Picture, Texture2D> byPicture = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<string, Texture2D> byFile = new(StringComparer.Ordinal);
+    readonly HashSet<string> opaque = new(StringComparer.Ordinal);
+    readonly PictureDecoder decoder;
     readonly Texture2D white;
     readonly Texture2D missing;
 
-    public TextureCache()
+    public TextureCache(PictureDecoder decoder)
     {
+        this.decoder = decoder;
         white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         var image = Raylib.GenImageChecked(32, 32, 8, 8, new Color(255, 0, 220, 255), new Color(30, 30, 30, 255));
         missing = Raylib.LoadTextureFromImage(image);
@@ -28,29 +35,57 @@ internal sealed class TextureCache : IDisposable
     {
         if (picture == null || picture.IsPlaceholder)
             return white;
-        if (loaded.TryGetValue(picture, out var found))
+        if (byPicture.TryGetValue(picture, out var found))
             return found;
-        var texture = File.Exists(picture.FilePath) ? Raylib.LoadTexture(picture.FilePath!) : default;
-        if (!Raylib.IsTextureValid(texture))
-        {
+        var file = picture.FilePath!;
+        if (!byFile.TryGetValue(file, out var texture))
+            texture = Upload(file, decoder.Take(file));
+        if (texture.Id == missing.Id)
             Log.Error($"picture \"{picture.ResourcePath ?? picture.Name}\" could not be loaded; drawing a placeholder");
-            texture = missing;
-        }
-        else
-        {
-            Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            // Repeating would blend each edge with the opposite one: the transparent end of a cap would
-            // pick up the wood of its other side and draw a hairline past the plank.
-            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        }
-        loaded[picture] = texture;
+        byPicture[picture] = texture;
+        return texture;
+    }
+
+    /// <summary>Whether <paramref name="picture"/> hides what is drawn under it; its texture is made if it was not.</summary>
+    public bool IsOpaque(Picture? picture) =>
+        picture == null || picture.IsPlaceholder || (For(picture).Id != missing.Id && opaque.Contains(picture.FilePath!));
+
+    /// <summary>Uploads the next picture decoded ahead; false when none is ready now.</summary>
+    public bool UploadNext()
+    {
+        if (!decoder.TryTakeNext(out var file, out var decoded))
+            return false;
+        Upload(file, decoded);
+        return true;
+    }
+
+    Texture2D Upload(string file, (Image Image, bool Opaque) decoded)
+    {
+        var texture = Upload(decoded.Image);
+        byFile[file] = texture;
+        if (decoded.Opaque)
+            opaque.Add(file);
+        return texture;
+    }
+
+    unsafe Texture2D Upload(Image image)
+    {
+        if (image.Data == null)
+            return missing;
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (!Raylib.IsTextureValid(texture))
+            return missing;
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Repeating would blend each edge with the opposite one: the transparent end of a cap would
+        // pick up the wood of its other side and draw a hairline past the plank.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
 
     public void Dispose()
     {
-        foreach (var t in loaded.Values)
+        foreach (var t in byFile.Values)
         {
             if (t.Id != missing.Id)
                 Raylib.UnloadTexture(t);

@@ -8,7 +8,9 @@ namespace ParkPin.Desktop;
 /// <summary>
 /// Draws the canvases over the world, lowest sort order first, each widget in hierarchy order: images
 /// (whole or filled), texts, buttons in their current look. The reference canvas is scaled to fit the
-/// window and centred (bars on the longer side).
+/// window and centred (bars on the longer side). Under an opaque picture that covers the whole window (a
+/// loading screen) nothing shows, so nothing there is drawn: neither the world, nor the widgets before
+/// it, nor the pictures they would have uploaded.
 /// </summary>
 internal sealed class UiDrawer
 {
@@ -17,6 +19,8 @@ internal sealed class UiDrawer
     readonly List<Canvas> canvases = new();
     readonly List<Widget> widgets = new();
     readonly List<string> lines = new();
+    readonly List<Widget> drawn = new();
+    int firstShown;
 
     public UiDrawer(TextureCache textures, GameFont font)
     {
@@ -24,15 +28,42 @@ internal sealed class UiDrawer
         this.font = font;
     }
 
-    public void DrawCanvases()
+    /// <summary>
+    /// Takes this frame's widgets in draw order; true when one covers the whole <paramref name="screen"/>
+    /// and hides the world. Call before drawing the world.
+    /// </summary>
+    public bool Gather(Vector2 screen)
     {
+        drawn.Clear();
         Canvas.GetInDrawOrder(canvases);
         foreach (var canvas in canvases)
         {
             canvas.GetWidgetsInDrawOrder(widgets);
-            foreach (var widget in widgets)
-                DrawWidget(widget);
+            drawn.AddRange(widgets);
         }
+        for (firstShown = drawn.Count - 1; firstShown >= 0; firstShown--)
+        {
+            if (drawn[firstShown] is Image image && Covers(image, screen))
+                return true;
+        }
+        firstShown = 0;
+        return false;
+    }
+
+    /// <summary>Draws the widgets <see cref="Gather"/> took, from the one that covers the window if one does.</summary>
+    public void DrawCanvases()
+    {
+        for (var i = firstShown; i < drawn.Count; i++)
+            DrawWidget(drawn[i]);
+    }
+
+    bool Covers(Image image, Vector2 screen)
+    {
+        if (image.Type != ImageType.Simple || image.EffectiveColor.W < 1)
+            return false;
+        var rect = Canvas.CanvasToScreen(image.FitPicture(image.Rect));
+        return rect.X <= 0 && rect.Y <= 0 && rect.X + rect.Width >= screen.X && rect.Y + rect.Height >= screen.Y
+            && textures.IsOpaque(image.Picture);
     }
 
     void DrawWidget(Widget widget)

@@ -1,5 +1,5 @@
+using System.Text;
 using System.Text.Json;
-using System.Text.Json.Serialization;
 using ParkPin.Engine;
 
 namespace ParkPin.Desktop;
@@ -17,8 +17,6 @@ internal sealed record DesktopSettings
     public const int MinWidth = 270;
     public const int MinHeight = 480;
     const int MaxSide = 16384;
-
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true, PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
     public int Width { get; init; } = DefaultWidth;
 
@@ -40,11 +38,9 @@ internal sealed record DesktopSettings
             return new DesktopSettings();
         try
         {
-            var read = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Json)
-                ?? throw new JsonException("the file holds null");
-            return read.Sane();
+            return Parse(File.ReadAllText(path)).Sane();
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or JsonException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"desktop settings {path} ignored: {e.Message}");
             return new DesktopSettings();
@@ -60,7 +56,16 @@ internal sealed record DesktopSettings
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
             {
-                JsonSerializer.Serialize(stream, this, Json);
+                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                {
+                    writer.WriteStartObject();
+                    writer.WriteNumber("width", Width);
+                    writer.WriteNumber("height", Height);
+                    WriteNumberOrNull(writer, "x", X);
+                    WriteNumberOrNull(writer, "y", Y);
+                    writer.WriteBoolean("fullscreen", Fullscreen);
+                    writer.WriteEndObject();
+                }
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temporary, path, overwrite: true);
@@ -69,6 +74,55 @@ internal sealed record DesktopSettings
         {
             Log.Warning($"desktop settings not saved to {path}: {e.Message}");
         }
+    }
+
+    // Read with the JSON reader alone: the file is read before the window opens, where the serializer's
+    // first use would cost the start some 5 ms. One flat object as Save writes it; names are matched
+    // exactly, unknown ones skipped, and a value of the wrong kind is refused.
+    static DesktopSettings Parse(string json)
+    {
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new FormatException("the file holds no object");
+        var read = new DesktopSettings();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            var name = reader.GetString()!;
+            reader.Read();
+            read = name switch
+            {
+                "width" => read with { Width = Number(ref reader, name) },
+                "height" => read with { Height = Number(ref reader, name) },
+                "x" => read with { X = reader.TokenType == JsonTokenType.Null ? null : Number(ref reader, name) },
+                "y" => read with { Y = reader.TokenType == JsonTokenType.Null ? null : Number(ref reader, name) },
+                "fullscreen" => read with { Fullscreen = reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : throw Refused(name) },
+                _ => Skipped(ref reader, read),
+            };
+        }
+        // Reading on past the object throws on anything after it.
+        while (reader.Read())
+        {
+        }
+        return read;
+    }
+
+    static int Number(ref Utf8JsonReader reader, string name) =>
+        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value) ? value : throw Refused(name);
+
+    static DesktopSettings Skipped(ref Utf8JsonReader reader, DesktopSettings read)
+    {
+        reader.Skip();
+        return read;
+    }
+
+    static FormatException Refused(string name) => new($"\"{name}\" holds a value the settings do not take");
+
+    static void WriteNumberOrNull(Utf8JsonWriter writer, string name, int? value)
+    {
+        if (value is { } v)
+            writer.WriteNumber(name, v);
+        else
+            writer.WriteNull(name);
     }
 
     // Sizes from a hand-edited or foreign file are clamped, never trusted.
@@ -80,6 +134,5 @@ internal sealed record DesktopSettings
         Y = Y is { } y ? Math.Clamp(y, -MaxSide, MaxSide) : null,
     };
 
-    [JsonIgnore]
     public bool HasPosition => X.HasValue && Y.HasValue;
 }

@@ -62,6 +62,14 @@ public static class JsonRecords
         return true;
     }
 
+    /// <summary>
+    /// Makes the serializer's and the checker's machinery for every kind of field records hold (their
+    /// converters and member accessors) by reading one small record; thread-safe, so that a backend can
+    /// run it on another thread as the game starts rather than a scene's first load waiting for it.
+    /// </summary>
+    /// <returns>Whether the record was read (it always is; a refusal is logged).</returns>
+    public static bool Prepare() => TryRead<WarmUpRecord>(WarmUpRecord.Text, "warm-up record", out _);
+
     static bool Refuse(string source, string field, string problem)
     {
         Log.Error(field.Length == 0 ? $"record \"{source}\" refused: {problem}" : $"record \"{source}\" refused at {field}: {problem}");

@@ -33,6 +33,11 @@ public class DesktopSettingsTests
     [InlineData("null")]
     [InlineData("[1, 2]")]
     [InlineData("{ \"width\": \"wide\" }")]
+    [InlineData("{ \"width\": 600.5 }")]
+    [InlineData("{ \"fullscreen\": 1 }")]
+    [InlineData("{ \"width\": 600 } { }")]
+    [InlineData("{ \"width\": 99999999999 }")]
+    [InlineData("{ \"width\": 600 \"height\": 900 }")]
     public void A_bad_file_gives_the_defaults_with_a_log_line(string content)
     {
         using var test = new TestApp();
@@ -40,6 +45,16 @@ public class DesktopSettingsTests
         File.WriteAllText(path, content);
         Assert.Equal(new DesktopSettings(), DesktopSettings.Load(path));
         Assert.Contains(test.LogLines, l => l.Text.Contains("desktop settings"));
+    }
+
+    [Fact]
+    public void Unknown_keys_are_skipped_and_a_null_position_is_none()
+    {
+        using var test = new TestApp();
+        var path = DesktopSettings.PathIn(test.DataDirectory);
+        File.WriteAllText(path, "{ \"theme\": 2, \"Width\": 10, \"height\": 1000, \"x\": null, \"y\": 5, \"fullscreen\": true }");
+        Assert.Equal(new DesktopSettings { Height = 1000, Y = 5, Fullscreen = true }, DesktopSettings.Load(path));
+        Assert.Empty(test.LogLines);
     }
 
     [Theory]

@@ -1,0 +1,110 @@
+using Raylib_cs;
+
+namespace ParkPin.Desktop;
+
+/// <summary>
+/// The whole chain of mipmaps of a picture, made on the CPU so that it can be made away from the window's
+/// thread: each level is the last one halved (rounded down, at least 1), each texel the mean of the 2×2
+/// texels below it, per channel and without weighting by alpha, as the GPU makes them. A software GL makes
+/// them slowly and unevenly (tens of milliseconds for some pictures), inside the frame that uploads them.
+/// </summary>
+internal static unsafe class MipChain
+{
+    /// <summary>How many levels a full chain of a <paramref name="width"/> × <paramref name="height"/> picture has, itself included.</summary>
+    public static int Levels(int width, int height)
+    {
+        var levels = 1;
+        while (width > 1 || height > 1)
+        {
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+            levels++;
+        }
+        return levels;
+    }
+
+    /// <summary>
+    /// Gives <paramref name="image"/> its full chain in place (Raylib's layout: the levels one after
+    /// another in one block), first turning RGB and any format of other than 8-bit channels into RGBA.
+    /// </summary>
+    public static void Build(ref Image image)
+    {
+        if (image.Mipmaps > 1 || image.Width <= 0 || image.Height <= 0)
+            return;
+        var channels = ChannelsOf(image.Format);
+        // Three-byte texels are also widened: a software GL uploads them several times slower.
+        if (channels is 0 or 3)
+        {
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            channels = 4;
+        }
+        var levels = Levels(image.Width, image.Height);
+        long total = 0;
+        for (int i = 0, w = image.Width, h = image.Height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+            total += (long)w * h * channels;
+        var chain = (byte*)Raylib.MemAlloc((uint)total);
+        var baseSize = (long)image.Width * image.Height * channels;
+        Buffer.MemoryCopy(image.Data, chain, total, baseSize);
+        Raylib.MemFree(image.Data);
+        var source = chain;
+        int width = image.Width, height = image.Height;
+        for (var i = 1; i < levels; i++)
+        {
+            var target = source + (long)width * height * channels;
+            Halve(source, width, height, target, channels);
+            source = target;
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+        image.Data = chain;
+        image.Mipmaps = levels;
+    }
+
+    /// <summary>Whether every texel of a built image's largest level is fully opaque.</summary>
+    public static bool IsOpaque(Image image)
+    {
+        var channels = ChannelsOf(image.Format);
+        if (channels is 1 or 3)
+            return true;
+        if (channels == 0 || image.Data == null)
+            return false;
+        var texels = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * channels);
+        for (var i = channels - 1; i < texels.Length; i += channels)
+        {
+            if (texels[i] != 255)
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>Bytes per texel of the 8-bit formats halved as they are; 0 for the others.</summary>
+    static int ChannelsOf(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        _ => 0,
+    };
+
+    // One level down: a side of 1 stays 1 and its texels are meaned in pairs along the other side only;
+    // an odd side drops its last row or column, as the halved size does.
+    static void Halve(byte* source, int width, int height, byte* target, int channels)
+    {
+        var halfWidth = Math.Max(1, width / 2);
+        var halfHeight = Math.Max(1, height / 2);
+        var dx = width > 1 ? channels : 0;
+        var dy = height > 1 ? width * channels : 0;
+        for (var y = 0; y < halfHeight; y++)
+        {
+            var row = source + (long)(height > 1 ? 2 * y : y) * width * channels;
+            var output = target + (long)y * halfWidth * channels;
+            for (var x = 0; x < halfWidth; x++)
+            {
+                var texel = row + (width > 1 ? 2 * x : x) * channels;
+                for (var c = 0; c < channels; c++)
+                    output[x * channels + c] = (byte)((texel[c] + texel[c + dx] + texel[c + dy] + texel[c + dx + dy] + 2) >> 2);
+            }
+        }
+    }
+}

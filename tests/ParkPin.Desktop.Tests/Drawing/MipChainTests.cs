@@ -1,0 +1,62 @@
+using ParkPin.Desktop;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace ParkPin.Desktop.Tests;
+
+public unsafe class MipChainTests
+{
+    [Theory]
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 1, 2)]
+    [InlineData(5, 3, 3)]
+    [InlineData(64, 64, 7)]
+    [InlineData(1080, 1920, 11)]
+    public void A_full_chain_halves_each_side_down_to_one(int width, int height, int levels) =>
+        Assert.Equal(levels, MipChain.Levels(width, height));
+
+    [Fact]
+    public void Each_level_is_the_rounded_mean_of_the_two_by_two_texels_below_it()
+    {
+        var image = Gray(4, 2, [0, 10, 200, 255, 1, 11, 100, 0]);
+        MipChain.Build(ref image);
+        Assert.Equal(3, image.Mipmaps);
+        // 4x2, then 2x1: (0+10+1+11)/4 = 5.5 and (200+255+100+0)/4 = 138.75, then 1x1 of those two.
+        Assert.Equal([0, 10, 200, 255, 1, 11, 100, 0, 6, 139, 73], Bytes(image, 11));
+        Raylib.UnloadImage(image);
+    }
+
+    [Fact]
+    public void An_odd_side_drops_its_last_texels_and_a_side_of_one_is_meaned_along_the_other()
+    {
+        var odd = Gray(3, 3, [8, 4, 99, 0, 4, 99, 99, 99, 99]);
+        MipChain.Build(ref odd);
+        Assert.Equal([4], Bytes(odd, 10)[9..]);
+        Raylib.UnloadImage(odd);
+
+        var column = Gray(1, 4, [0, 100, 50, 51]);
+        MipChain.Build(ref column);
+        Assert.Equal([0, 100, 50, 51, 50, 51, 51], Bytes(column, 7));
+        Raylib.UnloadImage(column);
+    }
+
+    [Fact]
+    public void Rgb_is_widened_to_opaque_rgba_before_its_chain_is_made()
+    {
+        var image = Raylib.GenImageColor(2, 2, new Color(10, 20, 30, 255));
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
+        MipChain.Build(ref image);
+        Assert.Equal((PixelFormat.UncompressedR8G8B8A8, 2), (image.Format, image.Mipmaps));
+        Assert.Equal([10, 20, 30, 255], Bytes(image, 20)[16..]);
+        Raylib.UnloadImage(image);
+    }
+
+    static Image Gray(int width, int height, byte[] texels)
+    {
+        var data = (byte*)Raylib.MemAlloc((uint)texels.Length);
+        texels.CopyTo(new Span<byte>(data, texels.Length));
+        return new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+    }
+
+    static byte[] Bytes(Image image, int count) => new ReadOnlySpan<byte>(image.Data, count).ToArray();
+}
