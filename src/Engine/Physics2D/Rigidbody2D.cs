@@ -32,6 +32,7 @@ public sealed class Rigidbody2D : Component
             if (Link == null)
                 return;
             Link.Body.BodyType = ToAether(value);
+            physics?.BodyTypeChanged();
             ApplyMass();
             ApplyGravity();
         }
