@@ -6,14 +6,14 @@ namespace ParkPin.Bench;
 /// The busiest shipped screw stage (<c>Copies</c> 1, <c>Resting</c> false), and how the cost grows with the
 /// stage: 1, 10 and 100 copies of it (10, 100 and 1,000 planks). Each is a game frame (components, one
 /// physics step, callbacks) and the engine's physics step alone (catching up with the scene, writing back,
-/// callbacks), beside the physics library stepping the same bodies and joints, each on its own copy: with
-/// every body kept awake (planks swinging), and left to rest as between the player's moves (all asleep).
+/// callbacks), beside the physics library stepping the same bodies and joints: with every body kept awake
+/// (planks swinging), and left to rest as between the player's moves (all asleep). All three step one and
+/// the same stage (each benchmark runs in a process of its own), so memory layout plays no part in the ratio.
 /// </summary>
 [MemoryDiagnoser]
 public class ScrewStageBenchmark
 {
-    ScrewStage game = null!;
-    ScrewStage raw = null!;
+    ScrewStage stage = null!;
 
     [Params(1, 10, 100)]
     public int Copies { get; set; }
@@ -24,24 +24,19 @@ public class ScrewStageBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        game = new ScrewStage(Copies, Resting);
-        raw = new ScrewStage(Copies, Resting);
-        Console.WriteLine($"// {Copies} × stage {game.Name}: {game.Planks} planks, {game.AwakeBodies()}");
+        stage = new ScrewStage(Copies, Resting);
+        Console.WriteLine($"// {Copies} × stage {stage.Name}: {stage.Planks} planks, {stage.AwakeBodies()}");
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        game.Dispose();
-        raw.Dispose();
-    }
+    public void Cleanup() => stage.Dispose();
 
     [Benchmark(Baseline = true)]
-    public void RawPhysicsStep() => raw.RawStep();
+    public void RawPhysicsStep() => stage.RawStep();
 
     [Benchmark]
-    public void PhysicsStep() => game.PhysicsStep();
+    public void PhysicsStep() => stage.PhysicsStep();
 
     [Benchmark]
-    public void GameFrame() => game.Frame();
+    public void GameFrame() => stage.Frame();
 }

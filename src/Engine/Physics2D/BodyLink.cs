@@ -36,11 +36,6 @@ internal sealed class BodyLink : ITransformWatcher
     /// <summary>The component behind the body; null for a collider's own static body.</summary>
     public Rigidbody2D? Rigidbody { get; }
 
-    /// <summary>Linear velocity when the last step began: contacts report the speed they met at, not the one left after.</summary>
-    public AetherVector2 VelocityBeforeStep { get; private set; }
-
-    public float AngularVelocityBeforeStep { get; private set; }
-
     /// <summary>The colliders whose fixtures sit on this body.</summary>
     public List<Collider2D> Colliders { get; } = new();
 
@@ -84,22 +79,6 @@ internal sealed class BodyLink : ITransformWatcher
         bodyPosition = target;
         bodyAngle = angle;
         return true;
-    }
-
-    public void RememberVelocity()
-    {
-        VelocityBeforeStep = Body.LinearVelocity;
-        AngularVelocityBeforeStep = Body.AngularVelocity;
-    }
-
-    /// <summary>Velocity before the last step of the body's material at a world point.</summary>
-    public static AetherVector2 VelocityAt(Body body, AetherVector2 point)
-    {
-        if (body.Tag is not BodyLink link)
-            return default;
-        var r = point - body.WorldCenter;
-        var w = link.AngularVelocityBeforeStep;
-        return link.VelocityBeforeStep + new AetherVector2(-w * r.Y, w * r.X);
     }
 
     /// <summary>Writes the body's pose to the transform if the body moved (sleeping bodies cost nothing).</summary>

@@ -15,62 +15,28 @@ namespace ParkPin.Engine;
 internal sealed class ContactTracker
 {
     readonly Dictionary<long, ColliderPair> touching = new();
-    readonly Dictionary<long, (Collider2D A, Collider2D B)> changed = new();
+    readonly Dictionary<long, Change> changed = new();
     readonly List<long> work = new();
     readonly List<ContactEvent2D> events = new();
 
-    /// <summary>For the library's begin-contact callback: notes the pair and keeps the contact enabled.</summary>
+    /// <summary>For the library's begin-contact callback: notes the pair as it moves now and keeps the contact enabled.</summary>
     public bool Began(Contact contact)
     {
-        Note(contact);
+        Note(contact, began: true);
         return true;
     }
 
     /// <summary>For the library's end-contact callback.</summary>
-    public void Ended(Contact contact) => Note(contact);
+    public void Ended(Contact contact) => Note(contact, began: false);
 
-    /// <summary>Works out the callbacks of the step just taken; <paramref name="moving"/> holds every non-static body.</summary>
-    public void Collect(List<BodyLink> moving)
-    {
-        work.Clear();
-        foreach (var key in changed.Keys)
-            work.Add(key);
-        foreach (var link in moving)
-            AddAwakeOverlaps(link);
-        var keys = CollectionsMarshal.AsSpan(work);
-        keys.Sort();
-        for (var i = 0; i < keys.Length; i++)
-        {
-            var key = keys[i];
-            if (i > 0 && keys[i - 1] == key)
-                continue;
-            if (changed.TryGetValue(key, out var pair))
-                Settle(key, pair.A, pair.B);
-            else if (touching.TryGetValue(key, out var overlap) && overlap.Trigger)
-                events.Add(new ContactEvent2D(ContactEventKind.Stay, overlap));
-        }
-        changed.Clear();
-    }
+    /// <summary>Starts gathering what the step just taken changed: call before <see cref="AddAwakeOverlaps"/>.</summary>
+    public void BeginCollect() => work.Clear();
 
-    /// <summary>Calls the handlers for what <see cref="Collect"/> found, in pair order.</summary>
-    public void Deliver()
-    {
-        for (var i = 0; i < events.Count; i++)
-            ContactDelivery.Send(events[i]);
-        events.Clear();
-    }
-
-    void Note(Contact contact)
-    {
-        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b || ReferenceEquals(a, b))
-            return;
-        if (a.CreationOrder > b.CreationOrder)
-            (a, b) = (b, a);
-        changed.TryAdd(ColliderPair.Key(a, b), (a, b));
-    }
-
-    // A touching trigger overlap of an awake body stays; one of two resting bodies does not change.
-    void AddAwakeOverlaps(BodyLink link)
+    /// <summary>
+    /// Notes the touching trigger overlaps of a moving body if it is awake: they get their stay. An overlap of
+    /// two resting sides cannot change, so it is left alone.
+    /// </summary>
+    public void AddAwakeOverlaps(BodyLink link)
     {
         var body = link.Body;
         if (!body.Awake || !body.Enabled)
@@ -86,9 +52,56 @@ internal sealed class ContactTracker
         }
     }
 
-    // Compares what the pair was at the last step with what it is now.
-    void Settle(long key, Collider2D a, Collider2D b)
+    /// <summary>Works out the callbacks of the step just taken, after the awake bodies' overlaps were added.</summary>
+    public void Collect()
     {
+        foreach (var key in changed.Keys)
+            work.Add(key);
+        var keys = CollectionsMarshal.AsSpan(work);
+        keys.Sort();
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            if (i > 0 && keys[i - 1] == key)
+                continue;
+            if (changed.TryGetValue(key, out var change))
+                Settle(key, change);
+            else if (touching.TryGetValue(key, out var overlap) && overlap.Trigger)
+                events.Add(new ContactEvent2D(ContactEventKind.Stay, overlap));
+        }
+        changed.Clear();
+    }
+
+    /// <summary>Calls the handlers for what <see cref="Collect"/> found, in pair order.</summary>
+    public void Deliver()
+    {
+        for (var i = 0; i < events.Count; i++)
+            ContactDelivery.Send(events[i]);
+        events.Clear();
+    }
+
+    void Note(Contact contact, bool began)
+    {
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b || ReferenceEquals(a, b))
+            return;
+        var motionA = began ? new Motion2D(contact.FixtureA.Body) : default;
+        var motionB = began ? new Motion2D(contact.FixtureB.Body) : default;
+        if (a.CreationOrder > b.CreationOrder)
+        {
+            (a, b) = (b, a);
+            (motionA, motionB) = (motionB, motionA);
+        }
+        var key = ColliderPair.Key(a, b);
+        if (began)
+            changed[key] = new Change(a, b, motionA, motionB);
+        else
+            changed.TryAdd(key, new Change(a, b, default, default));
+    }
+
+    // Compares what the pair was at the last step with what it is now.
+    void Settle(long key, in Change change)
+    {
+        var (a, b) = (change.A, change.B);
         var source = TouchingContact(a, b);
         var had = touching.TryGetValue(key, out var old);
         if (source == null)
@@ -116,7 +129,7 @@ internal sealed class ContactTracker
             events.Add(new ContactEvent2D(ContactEventKind.Stay, pair));
         }
         else
-            events.Add(new ContactEvent2D(ContactEventKind.Begin, pair, Describe(pair, source)));
+            events.Add(new ContactEvent2D(ContactEventKind.Begin, pair, Describe(change, source)));
     }
 
     void End(ColliderPair pair)
@@ -143,7 +156,7 @@ internal sealed class ContactTracker
         return null;
     }
 
-    static Contact2D Describe(ColliderPair pair, Contact c)
+    static Contact2D Describe(in Change pair, Contact c)
     {
         c.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
         var count = c.Manifold.PointCount;
@@ -158,7 +171,10 @@ internal sealed class ContactTracker
         var fromBToA = same ? -normal : normal;
         var bodyA = same ? c.FixtureA.Body : c.FixtureB.Body;
         var bodyB = same ? c.FixtureB.Body : c.FixtureA.Body;
-        var relative = BodyLink.VelocityAt(bodyA, point) - BodyLink.VelocityAt(bodyB, point);
+        var relative = pair.MotionA.At(point, bodyA.WorldCenter) - pair.MotionB.At(point, bodyB.WorldCenter);
         return new Contact2D(pair.A, pair.B, Planar.ToNumerics(point), Planar.ToNumerics(fromBToA), Planar.ToNumerics(relative));
     }
+
+    /// <summary>A pair whose touch began or ended since the last step, and how its bodies moved when it began.</summary>
+    readonly record struct Change(Collider2D A, Collider2D B, Motion2D MotionA, Motion2D MotionB);
 }

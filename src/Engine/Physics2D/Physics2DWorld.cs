@@ -21,6 +21,7 @@ public sealed class Physics2DWorld : IPhysicsStepper
     readonly AetherWorld world;
     readonly List<BodyLink> links = new();
     readonly List<BodyLink> moving = new();
+    readonly List<Rigidbody2D> scaledGravity = new();
     readonly List<BodyLink> moved = new();
     readonly List<Collider2D> colliders = new();
     readonly List<Collider2D> pending = new();
@@ -108,16 +109,17 @@ public sealed class Physics2DWorld : IPhysicsStepper
         if (movingDirty)
             FindMoving();
         var gravity = world.Gravity;
+        foreach (var body in scaledGravity)
+            body.AddScaledGravity(gravity);
+        world.Step(seconds);
+        // One walk over the moving bodies: a resting one costs a comparison and a look at its awake flag.
+        contacts.BeginCollect();
         foreach (var link in moving)
         {
-            link.RememberVelocity();
-            if (link.Rigidbody is { NeedsScaledGravity: true } body)
-                body.AddScaledGravity(gravity);
-        }
-        world.Step(seconds);
-        foreach (var link in moving)
             link.WriteToTransform();
-        contacts.Collect(moving);
+            contacts.AddAwakeOverlaps(link);
+        }
+        contacts.Collect();
         contacts.Deliver();
     }
 
@@ -155,8 +157,8 @@ public sealed class Physics2DWorld : IPhysicsStepper
             ResolveJoints();
     }
 
-    /// <summary>A body's type changed: it may have started or stopped moving.</summary>
-    internal void BodyTypeChanged() => movingDirty = true;
+    /// <summary>A body's type or gravity scale changed: it may have started or stopped moving or feeling part of gravity.</summary>
+    internal void MotionChanged() => movingDirty = true;
 
     // Bodies follow transforms that something else moved; a body the library does not push wakes what it touches.
     void FollowMoved()
@@ -175,10 +177,13 @@ public sealed class Physics2DWorld : IPhysicsStepper
     {
         movingDirty = false;
         moving.Clear();
+        scaledGravity.Clear();
         foreach (var link in links)
         {
             if (link.Moves)
                 moving.Add(link);
+            if (link.Rigidbody is { NeedsScaledGravity: true } body)
+                scaledGravity.Add(body);
         }
     }
 
@@ -355,8 +360,7 @@ public sealed class Physics2DWorld : IPhysicsStepper
         world.Remove(link.Body);
         links.Remove(link);
         link.Remove();
-        if (link.Moves)
-            movingDirty = true;
+        movingDirty = true;
     }
 
     void ApplyLayer(Collider2D collider)
