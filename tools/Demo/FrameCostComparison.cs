@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using ParkPin.Desktop;
 using ParkPin.Engine;
@@ -11,8 +10,10 @@ namespace ParkPin.Demo;
 
 /// <summary>
 /// Times one busy frame — 40 boxes, 30 cylinders, 200 characters of text and 20 panels — drawn by the
-/// engine (a full frame: step, gather, draw) and by a plain Raylib loop drawing the same primitives,
-/// in one window, in alternating blocks so that both see the same machine state.
+/// engine (a full frame: step, gather, draw) and by a plain Raylib loop issuing the same draws with the same
+/// state changes (<see cref="RawBusyLoop"/>), in one window, in alternating blocks so that both see the same
+/// machine state. Reports wall time, the main thread's CPU time (our own cost: under software rendering
+/// the wall time is mostly the rasteriser's, on threads of its own) and the whole process's.
 /// </summary>
 internal static class FrameCostComparison
 {
@@ -22,7 +23,7 @@ internal static class FrameCostComparison
     const int Panels = 20;
     const int Warmup = 60;
     const int BlockFrames = 100;
-    const int Blocks = 6;
+    const int Blocks = 8;
 
     // 200 characters in both scripts, split over four lines of 50.
     static readonly string[] TextLines = MakeLines();
@@ -31,43 +32,45 @@ internal static class FrameCostComparison
     {
         using var host = new DesktopHost(app => app.Scenes.Register(SceneName, BuildScene), settingsPath: null, frameCap: 0);
         host.Start(SceneName);
-        var raw = new RawLoop(GameFontPath(host.App));
+        host.Frame(1f / 60);
+        using var raw = new RawBusyLoop(host);
+        for (var i = 0; i < Warmup; i++)
+        {
+            host.Frame(1f / 60);
+            raw.Frame();
+        }
+        var samePicture = SamePicture(host, raw);
+        FrameTimes engine = default, rawLoop = default;
+        for (var block = 0; block < Blocks; block++)
+        {
+            engine += FrameTimes.Measure(() => host.Frame(1f / 60), BlockFrames);
+            rawLoop += FrameTimes.Measure(raw.Frame, BlockFrames);
+        }
+        var frames = Blocks * BlockFrames;
+        Console.WriteLine($"frame cost at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {frames} frames each:");
+        Console.WriteLine($"  engine frame    {engine.Wall / frames:0.000} ms wall, {engine.Thread / frames:0.000} ms main-thread CPU, {engine.Process / frames:0.000} ms process CPU ({host.DrawCalls} meshes drawn)");
+        Console.WriteLine($"  raw Raylib loop {rawLoop.Wall / frames:0.000} ms wall, {rawLoop.Thread / frames:0.000} ms main-thread CPU, {rawLoop.Process / frames:0.000} ms process CPU ({raw.DrawCalls} meshes drawn)");
+        Console.WriteLine($"  ratio           {engine.Wall / rawLoop.Wall:0.00} wall, {engine.Thread / rawLoop.Thread:0.00} main-thread CPU (target at most 1.1)");
+        Console.WriteLine($"  same picture    {(samePicture ? "yes" : "NO: the raw loop does not draw what the engine draws")}");
+        return host.Threw || host.App.Log.HasErrors || !samePicture ? 1 : 0;
+    }
+
+    // Both frames saved and compared byte for byte: the comparison is fair only if both draw the same.
+    static bool SamePicture(DesktopHost host, RawBusyLoop raw)
+    {
+        var folder = Directory.CreateTempSubdirectory("parkpin-bench-").FullName;
         try
         {
-            for (var i = 0; i < Warmup; i++)
-            {
-                host.Frame(1f / 60);
-                raw.Frame();
-            }
-            double engineTotal = 0, rawTotal = 0;
-            var clock = new Stopwatch();
-            for (var block = 0; block < Blocks; block++)
-            {
-                clock.Restart();
-                for (var i = 0; i < BlockFrames; i++)
-                    host.Frame(1f / 60);
-                engineTotal += clock.Elapsed.TotalMilliseconds;
-                clock.Restart();
-                for (var i = 0; i < BlockFrames; i++)
-                    raw.Frame();
-                rawTotal += clock.Elapsed.TotalMilliseconds;
-            }
-            var frames = Blocks * BlockFrames;
-            var engineMs = engineTotal / frames;
-            var rawMs = rawTotal / frames;
-            Console.WriteLine($"frame cost at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}, {frames} frames each:");
-            Console.WriteLine($"  engine frame    {engineMs:0.000} ms  ({host.DrawCalls} meshes drawn)");
-            Console.WriteLine($"  raw Raylib loop {rawMs:0.000} ms");
-            Console.WriteLine($"  ratio           {engineMs / rawMs:0.00} (target at most 1.25)");
-            return host.Threw || host.App.Log.HasErrors ? 1 : 0;
+            var runner = new SnapshotRunner(SnapshotScript.Parse("shot engine"), folder, host.Pointer, host);
+            host.Frame(1f / 60, runner);
+            raw.Frame(Path.Combine(folder, "raw.png"));
+            return File.ReadAllBytes(Path.Combine(folder, "engine.png")).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(folder, "raw.png")));
         }
         finally
         {
-            raw.Dispose();
+            Directory.Delete(folder, recursive: true);
         }
     }
-
-    static string GameFontPath(App app) => Path.Combine(app.Resources.Root, GameFont.ResourceFile);
 
     static string[] MakeLines()
     {
@@ -120,51 +123,5 @@ internal static class FrameCostComparison
         var renderer = o.AddComponent<MeshRenderer>();
         renderer.Mesh = mesh;
         renderer.SharedMaterial = new Material("Paint", color);
-    }
-
-    /// <summary>The same picture with Raylib's own calls and nothing else.</summary>
-    sealed class RawLoop : IDisposable
-    {
-        readonly Font font;
-        readonly Camera3D camera;
-
-        public RawLoop(string fontPath)
-        {
-            var codepoints = TrueTypeCmap.ReadCodepoints(fontPath).ToArray();
-            font = Raylib.LoadFontEx(fontPath, 64, codepoints, codepoints.Length);
-            camera = new Camera3D
-            {
-                // The engine's scene, mirrored in Z as the engine's backend does.
-                Position = new Vector3(0, 14, 10),
-                Target = new Vector3(0, 0, -7),
-                Up = Vector3.UnitY,
-                FovY = 60,
-                Projection = CameraProjection.Perspective,
-            };
-        }
-
-        public void Frame()
-        {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Colors.From(new Vector4(0.19f, 0.3f, 0.47f, 1f)));
-            Raylib.BeginMode3D(camera);
-            for (var i = 0; i < Boxes; i++)
-                Raylib.DrawCube(Mirror(BoxAt(i)), 1, 1, 1, Colors.From(ColorOf(i)));
-            for (var i = 0; i < Cylinders; i++)
-                Raylib.DrawCylinder(Mirror(CylinderAt(i)) - new Vector3(0, 0.75f, 0), 0.5f, 0.5f, 1.5f, 24, Colors.From(ColorOf(i + 7)));
-            Raylib.EndMode3D();
-            for (var i = 0; i < Panels; i++)
-            {
-                var at = PanelAt(i);
-                Raylib.DrawRectangle((int)at.X, (int)at.Y, 100, 30, Colors.From(ColorOf(i) with { W = 0.8f }));
-            }
-            for (var i = 0; i < TextLines.Length; i++)
-                Raylib.DrawTextEx(font, TextLines[i], new Vector2(10, 700 + i * 40), 20, 0, Color.White);
-            Raylib.EndDrawing();
-        }
-
-        static Vector3 Mirror(Vector3 p) => p with { Z = -p.Z };
-
-        public void Dispose() => Raylib.UnloadFont(font);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using ParkPin.Desktop;
 using Raylib_cs;
 
@@ -34,16 +33,16 @@ internal static class LotBench
             perPart.Frame();
             cpuSkinned.Frame();
         }
-        Times engine = default, rawLoop = default, rawPerPart = default, rawCpuSkinned = default;
+        FrameTimes engine = default, rawLoop = default, rawPerPart = default, rawCpuSkinned = default;
         long allocated = 0;
         for (var block = 0; block < Blocks; block++)
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
-            engine += Measure(() => host.Frame(1f / 60));
+            engine += FrameTimes.Measure(() => host.Frame(1f / 60), BlockFrames);
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            rawLoop += Measure(raw.Frame);
-            rawPerPart += Measure(perPart.Frame);
-            rawCpuSkinned += Measure(cpuSkinned.Frame);
+            rawLoop += FrameTimes.Measure(raw.Frame, BlockFrames);
+            rawPerPart += FrameTimes.Measure(perPart.Frame, BlockFrames);
+            rawCpuSkinned += FrameTimes.Measure(cpuSkinned.Frame, BlockFrames);
         }
         cpuSkinned.Dispose();
         var frames = Blocks * BlockFrames;
@@ -55,20 +54,5 @@ internal static class LotBench
         Console.WriteLine($"  ratio            {engine.Wall / rawLoop.Wall:0.00} wall, {engine.Thread / rawLoop.Thread:0.00} main-thread CPU (target at most 1.25)");
         Console.WriteLine($"  frames a second  {1000 * frames / engine.Wall:0} (target 60: at most 16.7 ms)");
         return host.Threw || host.App.Log.HasErrors ? 1 : 0;
-    }
-
-    static Times Measure(Action frame)
-    {
-        var wall = Stopwatch.StartNew();
-        var thread = CpuClock.ThreadMilliseconds();
-        var process = CpuClock.ProcessMilliseconds();
-        for (var i = 0; i < BlockFrames; i++)
-            frame();
-        return new Times(wall.Elapsed.TotalMilliseconds, CpuClock.ThreadMilliseconds() - thread, CpuClock.ProcessMilliseconds() - process);
-    }
-
-    readonly record struct Times(double Wall, double Thread, double Process)
-    {
-        public static Times operator +(Times a, Times b) => new(a.Wall + b.Wall, a.Thread + b.Thread, a.Process + b.Process);
     }
 }

@@ -73,21 +73,28 @@ internal sealed class RawLotLoop
 
     Raylib_cs.Mesh[][] parts = [];
 
-    public int DrawCalls => still.Sum(d => d.Meshes.Length) + walkers.Count * figures switch
+    public int DrawCalls => still.Sum(d => d.Meshes.Length) + (walkers.Count == 0 ? 0 : walkers.Count * figures switch
     {
         Figures.PerPart => LotModels.Figure.Model.Parts.Count,
         Figures.CpuSkinned => 1,
         _ => walkers[0].Groups.Sum(g => g.Meshes.Length),
-    };
+    });
 
     public void Dispose() => skins?.Dispose();
 
     /// <summary>One frame of 1/60 s, drawn and shown.</summary>
     public void Frame()
     {
+        Raylib.BeginDrawing();
+        DrawWorld();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>Clears the screen and draws the world of the next frame of 1/60 s, between a frame's begin and end.</summary>
+    public void DrawWorld()
+    {
         frame++;
         var time = frame / 60f;
-        Raylib.BeginDrawing();
         Raylib.ClearBackground(clear);
         Raylib.BeginMode3D(SceneDrawer.ToRaylib(view));
         SceneDrawer.SetProjection(view);
@@ -101,7 +108,6 @@ internal sealed class RawLotLoop
         for (var i = 0; i < walkers.Count; i++)
             DrawWalker(walkers[i], i, time);
         Raylib.EndMode3D();
-        Raylib.EndDrawing();
     }
 
     void DrawWalker(Walker w, int index, float time)

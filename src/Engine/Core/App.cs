@@ -182,19 +182,22 @@ public sealed class App : IDisposable
 
     public int ObjectCount => CountObjects();
 
+    // By index: the overlay counts every frame, and a foreach over a read-only list allocates an enumerator.
     int CountObjects()
     {
         var n = 0;
-        foreach (var root in World.Roots)
-            n += CountTree(root);
+        var roots = World.Roots;
+        for (var i = 0; i < roots.Count; i++)
+            n += CountTree(roots[i]);
         return n;
     }
 
     static int CountTree(SceneObject o)
     {
         var n = o.IsAlive ? 1 : 0;
-        foreach (var child in o.Transform.Children)
-            n += CountTree(child.Owner);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            n += CountTree(children[i].Owner);
         return n;
     }
 

@@ -8,20 +8,25 @@ namespace ParkPin.Engine;
 /// One physics body and the transform it mirrors. The body takes the transform's pose when it is made and
 /// whenever the transform was moved by something else; a moving body writes its pose back after a step.
 /// Both directions compare against the pose last exchanged, so a write-back never reads as a teleport.
+/// The link watches its transform and puts itself on the world's list of moved links when the pose goes
+/// stale, so a step looks only at what moved.
 /// </summary>
-internal sealed class BodyLink
+internal sealed class BodyLink : ITransformWatcher
 {
+    readonly List<BodyLink> moved;
     Vector3 syncedPosition;
     Quaternion syncedRotation;
     AetherVector2 bodyPosition;
     float bodyAngle;
 
-    public BodyLink(Body body, Transform transform, Rigidbody2D? rigidbody)
+    public BodyLink(Body body, Transform transform, Rigidbody2D? rigidbody, List<BodyLink> moved)
     {
         Body = body;
         Transform = transform;
         Rigidbody = rigidbody;
+        this.moved = moved;
         body.Tag = this;
+        transform.Watch(this);
     }
 
     public Body Body { get; }
@@ -31,13 +36,32 @@ internal sealed class BodyLink
     /// <summary>The component behind the body; null for a collider's own static body.</summary>
     public Rigidbody2D? Rigidbody { get; }
 
-    /// <summary>Linear velocity when the last step began: contacts report the speed they met at, not the one left after.</summary>
-    public AetherVector2 VelocityBeforeStep { get; private set; }
-
-    public float AngularVelocityBeforeStep { get; private set; }
-
     /// <summary>The colliders whose fixtures sit on this body.</summary>
     public List<Collider2D> Colliders { get; } = new();
+
+    /// <summary>True while the link waits on the moved list.</summary>
+    public bool Queued { get; set; }
+
+    /// <summary>True once the body has left the world; a moved list may still hold the link.</summary>
+    public bool Removed { get; private set; }
+
+    /// <summary>Whether the library moves this body (dynamic or kinematic).</summary>
+    public bool Moves => Body.BodyType != BodyType.Static;
+
+    public void TransformChanged()
+    {
+        if (Queued || Removed)
+            return;
+        Queued = true;
+        moved.Add(this);
+    }
+
+    /// <summary>Stops watching the transform; the body is gone from the world.</summary>
+    public void Remove()
+    {
+        Removed = true;
+        Transform.Unwatch(this);
+    }
 
     /// <summary>Moves the body to its transform if the transform moved since the last exchange; true if it did.</summary>
     public bool FollowTransform(bool force = false)
@@ -57,22 +81,6 @@ internal sealed class BodyLink
         return true;
     }
 
-    public void RememberVelocity()
-    {
-        VelocityBeforeStep = Body.LinearVelocity;
-        AngularVelocityBeforeStep = Body.AngularVelocity;
-    }
-
-    /// <summary>Velocity before the last step of the body's material at a world point.</summary>
-    public static AetherVector2 VelocityAt(Body body, AetherVector2 point)
-    {
-        if (body.Tag is not BodyLink link)
-            return default;
-        var r = point - body.WorldCenter;
-        var w = link.AngularVelocityBeforeStep;
-        return link.VelocityBeforeStep + new AetherVector2(-w * r.Y, w * r.X);
-    }
-
     /// <summary>Writes the body's pose to the transform if the body moved (sleeping bodies cost nothing).</summary>
     public void WriteToTransform()
     {
@@ -80,9 +88,10 @@ internal sealed class BodyLink
         var angle = Body.Rotation;
         if (position == bodyPosition && angle == bodyAngle)
             return;
-        Transform.Position = new Vector3(position.X, position.Y, syncedPosition.Z);
         // Turn about Z only, keeping whatever tilt the object had.
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - bodyAngle) * syncedRotation;
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle - bodyAngle) * syncedRotation;
+        Transform.SetWorldPose(new Vector3(position.X, position.Y, syncedPosition.Z), rotation, writer: this);
+        // Read back what the transform made of it, so the next comparison sees no move of its own.
         syncedPosition = Transform.Position;
         syncedRotation = Transform.Rotation;
         bodyPosition = position;

@@ -7,7 +7,8 @@ namespace ParkPin.Engine;
 /// A 2D shape in the XY plane. It sits on the nearest <see cref="Rigidbody2D"/> of its object or its parents,
 /// else on a static body of its own that follows its transform. It takes part while it is active and enabled.
 /// Its shape is measured against its body when it joins the world (size, offset, scale and its pose relative
-/// to the body); changing a shape property rebuilds it, moving it relative to its body does not.
+/// to the body); changing a shape property rebuilds it, moving it relative to its body does not, and putting
+/// it under another body (or out from under its own) moves it onto that body.
 /// </summary>
 public abstract class Collider2D : Component
 {

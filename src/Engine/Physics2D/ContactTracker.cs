@@ -1,133 +1,163 @@
 using System.Runtime.InteropServices;
 using nkast.Aether.Physics2D.Common;
-using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
-using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace ParkPin.Engine;
 
 /// <summary>
-/// Finds which collider pairs touch after each step, compares them with the step before, and calls the
-/// trigger and contact handlers. All callbacks of a step are worked out before the first is made, so a
-/// handler may destroy, hide or move anything. Allocates nothing once its lists have grown.
+/// Keeps which collider pairs touch and turns what changed into trigger and contact callbacks. The library
+/// tells it of every touch that begins or ends (in a step, or when a fixture or body leaves); after each
+/// step only those pairs are looked at again, plus the trigger overlaps of bodies that are awake, which get
+/// their stay. A pair whose bodies both rest (asleep or static) costs nothing. All callbacks of a step are
+/// worked out before the first is made, in pair order, so a handler may destroy, hide or move anything.
+/// Allocates nothing once its tables have grown.
 /// </summary>
 internal sealed class ContactTracker
 {
-    List<ColliderPair> previous = new();
-    List<ColliderPair> current = new();
+    readonly Dictionary<long, ColliderPair> touching = new();
+    readonly Dictionary<long, Change> changed = new();
+    readonly List<long> work = new();
     readonly List<ContactEvent2D> events = new();
-    long[] keys = new long[64];
 
-    /// <summary>Reads the touching contacts of <paramref name="world"/> and queues the callbacks they mean.</summary>
-    public void Collect(AetherWorld world)
+    /// <summary>For the library's begin-contact callback: notes the pair as it moves now and keeps the contact enabled.</summary>
+    public bool Began(Contact contact)
     {
-        (previous, current) = (current, previous);
-        current.Clear();
-        var head = world.ContactList;
-        for (var c = head.Next; c != head; c = c.Next)
+        Note(contact, began: true);
+        return true;
+    }
+
+    /// <summary>For the library's end-contact callback.</summary>
+    public void Ended(Contact contact) => Note(contact, began: false);
+
+    /// <summary>Starts gathering what the step just taken changed: call before <see cref="AddAwakeOverlaps"/>.</summary>
+    public void BeginCollect() => work.Clear();
+
+    /// <summary>
+    /// Notes the touching trigger overlaps of a moving body if it is awake: they get their stay. An overlap of
+    /// two resting sides cannot change, so it is left alone.
+    /// </summary>
+    public void AddAwakeOverlaps(BodyLink link)
+    {
+        var body = link.Body;
+        if (!body.Awake || !body.Enabled)
+            return;
+        for (var edge = body.ContactList; edge != null; edge = edge.Next)
         {
-            if (!c.IsTouching || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b
-                || ReferenceEquals(a, b) || a.IsDestroyed || b.IsDestroyed)
+            var c = edge.Contact;
+            if (!c.IsTouching || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b)
                 continue;
-            if (a.CreationOrder > b.CreationOrder)
-                (a, b) = (b, a);
-            current.Add(new ColliderPair(a, b, a.IsTrigger || b.IsTrigger, c));
+            if (!a.IsTrigger && !b.IsTrigger)
+                continue;
+            work.Add(a.CreationOrder < b.CreationOrder ? ColliderPair.Key(a, b) : ColliderPair.Key(b, a));
         }
-        SortByColliders();
-        RemoveRepeats(current);
-        Compare();
+    }
+
+    /// <summary>Works out the callbacks of the step just taken, after the awake bodies' overlaps were added.</summary>
+    public void Collect()
+    {
+        foreach (var key in changed.Keys)
+            work.Add(key);
+        var keys = CollectionsMarshal.AsSpan(work);
+        keys.Sort();
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var key = keys[i];
+            if (i > 0 && keys[i - 1] == key)
+                continue;
+            if (changed.TryGetValue(key, out var change))
+                Settle(key, change);
+            else if (touching.TryGetValue(key, out var overlap) && overlap.Trigger)
+                events.Add(new ContactEvent2D(ContactEventKind.Stay, overlap));
+        }
+        changed.Clear();
     }
 
     /// <summary>Calls the handlers for what <see cref="Collect"/> found, in pair order.</summary>
     public void Deliver()
     {
         for (var i = 0; i < events.Count; i++)
-        {
-            var e = events[i];
-            var pair = e.Pair;
-            if (e.Kind == ContactEventKind.Begin)
-            {
-                SendContact(pair.A.SceneObject, pair.OwnerA, e.Contact);
-                SendContact(pair.B.SceneObject, pair.OwnerB, e.Contact.Flipped);
-            }
-            else
-            {
-                SendTrigger(e.Kind, pair.A.SceneObject, pair.OwnerA, pair.B);
-                SendTrigger(e.Kind, pair.B.SceneObject, pair.OwnerB, pair.A);
-            }
-        }
+            ContactDelivery.Send(events[i]);
         events.Clear();
     }
 
-    // Sorting by a packed key of primitives keeps the sort from boxing a comparer each step.
-    void SortByColliders()
+    void Note(Contact contact, bool began)
     {
-        if (keys.Length < current.Count)
-            keys = new long[current.Count * 2];
-        for (var i = 0; i < current.Count; i++)
-            keys[i] = ColliderPair.Key(current[i]);
-        keys.AsSpan(0, current.Count).Sort(CollectionsMarshal.AsSpan(current));
-    }
-
-    // One collider pair can touch through several fixtures (pieces of a polygon); it counts once.
-    static void RemoveRepeats(List<ColliderPair> pairs)
-    {
-        if (pairs.Count < 2)
+        if (contact.FixtureA.Tag is not Collider2D a || contact.FixtureB.Tag is not Collider2D b || ReferenceEquals(a, b))
             return;
-        var kept = 1;
-        for (var i = 1; i < pairs.Count; i++)
+        var motionA = began ? new Motion2D(contact.FixtureA.Body) : default;
+        var motionB = began ? new Motion2D(contact.FixtureB.Body) : default;
+        if (a.CreationOrder > b.CreationOrder)
         {
-            if (!pairs[i].SameColliders(pairs[kept - 1]))
-                pairs[kept++] = pairs[i];
+            (a, b) = (b, a);
+            (motionA, motionB) = (motionB, motionA);
         }
-        pairs.RemoveRange(kept, pairs.Count - kept);
+        var key = ColliderPair.Key(a, b);
+        if (began)
+            changed[key] = new Change(a, b, motionA, motionB);
+        else
+            changed.TryAdd(key, new Change(a, b, default, default));
     }
 
-    void Compare()
+    // Compares what the pair was at the last step with what it is now.
+    void Settle(long key, in Change change)
     {
-        int i = 0, j = 0;
-        while (i < previous.Count || j < current.Count)
+        var (a, b) = (change.A, change.B);
+        var source = TouchingContact(a, b);
+        var had = touching.TryGetValue(key, out var old);
+        if (source == null)
         {
-            var order = i >= previous.Count ? 1 : j >= current.Count ? -1 : ColliderPair.Compare(previous[i], current[j]);
-            if (order < 0)
-                Ended(previous[i++]);
-            else if (order > 0)
-                Started(current[j++]);
-            else
+            if (had)
             {
-                if (previous[i].Trigger != current[j].Trigger)
-                {
-                    Ended(previous[i]);
-                    Started(current[j]);
-                }
-                else if (current[j].Trigger)
-                    events.Add(new ContactEvent2D(ContactEventKind.Stay, current[j]));
-                i++;
-                j++;
+                touching.Remove(key);
+                End(old);
             }
+            return;
         }
-    }
-
-    void Started(ColliderPair pair)
-    {
+        var pair = new ColliderPair(a, b);
+        touching[key] = pair;
+        if (had && old.Trigger == pair.Trigger)
+        {
+            if (pair.Trigger)
+                events.Add(new ContactEvent2D(ContactEventKind.Stay, pair));
+            return;
+        }
+        if (had)
+            End(old);
         if (pair.Trigger)
         {
             events.Add(new ContactEvent2D(ContactEventKind.Enter, pair));
             events.Add(new ContactEvent2D(ContactEventKind.Stay, pair));
         }
         else
-            events.Add(new ContactEvent2D(ContactEventKind.Begin, pair, Describe(pair)));
+            events.Add(new ContactEvent2D(ContactEventKind.Begin, pair, Describe(change, source)));
     }
 
-    void Ended(ColliderPair pair)
+    void End(ColliderPair pair)
     {
         if (pair.Trigger)
             events.Add(new ContactEvent2D(ContactEventKind.Exit, pair));
     }
 
-    static Contact2D Describe(ColliderPair pair)
+    /// <summary>A touching contact between the two colliders' fixtures, or null (also when either is gone).</summary>
+    static Contact? TouchingContact(Collider2D a, Collider2D b)
     {
-        var c = pair.Source;
+        if (a.IsDestroyed || b.IsDestroyed || a.Link == null || b.Link == null)
+            return null;
+        for (var edge = a.Link.Body.ContactList; edge != null; edge = edge.Next)
+        {
+            var c = edge.Contact;
+            if (!c.IsTouching)
+                continue;
+            var ta = c.FixtureA.Tag;
+            var tb = c.FixtureB.Tag;
+            if ((ReferenceEquals(ta, a) && ReferenceEquals(tb, b)) || (ReferenceEquals(ta, b) && ReferenceEquals(tb, a)))
+                return c;
+        }
+        return null;
+    }
+
+    static Contact2D Describe(in Change pair, Contact c)
+    {
         c.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
         var count = c.Manifold.PointCount;
         var point = count switch
@@ -141,68 +171,10 @@ internal sealed class ContactTracker
         var fromBToA = same ? -normal : normal;
         var bodyA = same ? c.FixtureA.Body : c.FixtureB.Body;
         var bodyB = same ? c.FixtureB.Body : c.FixtureA.Body;
-        var relative = BodyLink.VelocityAt(bodyA, point) - BodyLink.VelocityAt(bodyB, point);
+        var relative = pair.MotionA.At(point, bodyA.WorldCenter) - pair.MotionB.At(point, bodyB.WorldCenter);
         return new Contact2D(pair.A, pair.B, Planar.ToNumerics(point), Planar.ToNumerics(fromBToA), Planar.ToNumerics(relative));
     }
 
-    static void SendTrigger(ContactEventKind kind, SceneObject target, SceneObject? bodyOwner, Collider2D other)
-    {
-        SendTrigger(kind, target, other);
-        if (bodyOwner is not null && !ReferenceEquals(bodyOwner, target))
-            SendTrigger(kind, bodyOwner, other);
-    }
-
-    static void SendTrigger(ContactEventKind kind, SceneObject target, Collider2D other)
-    {
-        if (!target.IsAlive)
-            return;
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is not ITriggerHandler2D handler || !c.IsShown || c.IsDestroyed)
-                continue;
-            try
-            {
-                switch (kind)
-                {
-                    case ContactEventKind.Enter: handler.OnTriggerEnter2D(other); break;
-                    case ContactEventKind.Stay: handler.OnTriggerStay2D(other); break;
-                    case ContactEventKind.Exit: handler.OnTriggerExit2D(other); break;
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{c.GetType().Name}.OnTrigger{kind}2D on '{target.Name}' failed: {e}");
-            }
-        }
-    }
-
-    static void SendContact(SceneObject target, SceneObject? bodyOwner, Contact2D contact)
-    {
-        SendContact(target, contact);
-        if (bodyOwner is not null && !ReferenceEquals(bodyOwner, target))
-            SendContact(bodyOwner, contact);
-    }
-
-    static void SendContact(SceneObject target, Contact2D contact)
-    {
-        if (!target.IsAlive)
-            return;
-        var components = target.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            var c = components[i];
-            if (c is not IContactHandler2D handler || !c.IsShown || c.IsDestroyed)
-                continue;
-            try
-            {
-                handler.OnContactBegin2D(contact);
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{c.GetType().Name}.OnContactBegin2D on '{target.Name}' failed: {e}");
-            }
-        }
-    }
+    /// <summary>A pair whose touch began or ended since the last step, and how its bodies moved when it began.</summary>
+    readonly record struct Change(Collider2D A, Collider2D B, Motion2D MotionA, Motion2D MotionB);
 }

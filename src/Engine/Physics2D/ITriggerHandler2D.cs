@@ -10,7 +10,11 @@ public interface ITriggerHandler2D
     /// <summary>The first step in which <paramref name="other"/> overlaps.</summary>
     void OnTriggerEnter2D(Collider2D other) { }
 
-    /// <summary>Every step in which <paramref name="other"/> overlaps, the first one included (after the enter).</summary>
+    /// <summary>
+    /// Every step in which <paramref name="other"/> overlaps while either side's body is awake, and always in the
+    /// first (after the enter). Two resting sides (asleep or static) cannot change the overlap, so they hear
+    /// no stay until one of them wakes or moves.
+    /// </summary>
     void OnTriggerStay2D(Collider2D other) { }
 
     /// <summary>

@@ -14,11 +14,15 @@ namespace ParkPin.Engine;
 /// simulation, writes moving bodies back to their transforms and then calls the trigger and contact handlers
 /// (<see cref="ITriggerHandler2D"/>, <see cref="IContactHandler2D"/>) in the order of the colliders' creation.
 /// Layers meet by a 32 × 32 matrix (all meet at first). A static or kinematic body meets only dynamic ones.
+/// Catching up looks only at what changed: transforms that moved, objects destroyed or re-parented, layers set.
 /// </summary>
 public sealed class Physics2DWorld : IPhysicsStepper
 {
     readonly AetherWorld world;
     readonly List<BodyLink> links = new();
+    readonly List<BodyLink> moving = new();
+    readonly List<Rigidbody2D> scaledGravity = new();
+    readonly List<BodyLink> moved = new();
     readonly List<Collider2D> colliders = new();
     readonly List<Collider2D> pending = new();
     readonly List<HingeJoint2D> joints = new();
@@ -27,19 +31,26 @@ public sealed class Physics2DWorld : IPhysicsStepper
     readonly HingeBuilder2D hinges;
     readonly FixtureBuilder builder = new();
     readonly ContactTracker contacts = new();
-    readonly QueryReportFixtureDelegate wakeQuery;
+    readonly Waker waker;
     bool reattachAll;
     bool jointsDirty;
+    bool movingDirty;
+    int seenDestroys = -1;
+    int seenLayers = -1;
+    int seenHierarchy = -1;
+    int seenMatrix = -1;
 
     internal Physics2DWorld(App app)
     {
         App = app;
         PhysicsSettings.Ensure();
         world = new AetherWorld(new AetherVector2(0, -9.81f));
-        wakeQuery = WakeDynamic;
+        waker = new Waker(world);
         queries = new PointQueries2D(world);
         hinges = new HingeBuilder2D(world);
         world.ContactManager.PreSolve = SkipTriggerResponse;
+        world.ContactManager.BeginContact = contacts.Began;
+        world.ContactManager.EndContact = contacts.Ended;
     }
 
     internal App App { get; }
@@ -95,22 +106,20 @@ public sealed class Physics2DWorld : IPhysicsStepper
     public void Step(float seconds)
     {
         Flush();
+        if (movingDirty)
+            FindMoving();
         var gravity = world.Gravity;
-        foreach (var link in links)
-        {
-            if (link.Rigidbody is not { } body)
-                continue;
-            link.RememberVelocity();
-            if (body.NeedsScaledGravity)
-                body.AddScaledGravity(gravity);
-        }
+        foreach (var body in scaledGravity)
+            body.AddScaledGravity(gravity);
         world.Step(seconds);
-        foreach (var link in links)
+        // One walk over the moving bodies: a resting one costs a comparison and a look at its awake flag.
+        contacts.BeginCollect();
+        foreach (var link in moving)
         {
-            if (link.Body.BodyType != BodyType.Static)
-                link.WriteToTransform();
+            link.WriteToTransform();
+            contacts.AddAwakeOverlaps(link);
         }
-        contacts.Collect(world);
+        contacts.Collect();
         contacts.Deliver();
     }
 
@@ -120,20 +129,62 @@ public sealed class Physics2DWorld : IPhysicsStepper
     /// </summary>
     internal void Flush()
     {
-        SweepDestroyed();
-        foreach (var link in links)
+        var scene = App.World;
+        if (scene.DestroyRequests != seenDestroys)
         {
-            if (link.FollowTransform() && link.Body.BodyType != BodyType.Dynamic)
-                WakeTouching(link);
+            seenDestroys = scene.DestroyRequests;
+            SweepDestroyed();
+        }
+        FollowMoved();
+        if (scene.HierarchyChanges != seenHierarchy)
+        {
+            // A collider moved under another body (or out from under its own) joins that body.
+            seenHierarchy = scene.HierarchyChanges;
+            reattachAll = true;
         }
         AttachPending();
-        foreach (var c in colliders)
+        if (scene.LayerChanges != seenLayers || matrix.Version != seenMatrix)
         {
-            if (c.Link != null && (c.SceneObject.Layer != c.AppliedLayer || c.AppliedMatrixVersion != matrix.Version))
-                ApplyLayer(c);
+            seenLayers = scene.LayerChanges;
+            seenMatrix = matrix.Version;
+            foreach (var c in colliders)
+            {
+                if (c.Link != null && (c.SceneObject.Layer != c.AppliedLayer || c.AppliedMatrixVersion != matrix.Version))
+                    ApplyLayer(c);
+            }
         }
         if (jointsDirty)
             ResolveJoints();
+    }
+
+    /// <summary>A body's type or gravity scale changed: it may have started or stopped moving or feeling part of gravity.</summary>
+    internal void MotionChanged() => movingDirty = true;
+
+    // Bodies follow transforms that something else moved; a body the library does not push wakes what it touches.
+    void FollowMoved()
+    {
+        for (var i = 0; i < moved.Count; i++)
+        {
+            var link = moved[i];
+            link.Queued = false;
+            if (!link.Removed && link.FollowTransform() && link.Body.BodyType != BodyType.Dynamic)
+                waker.WakeTouching(link);
+        }
+        moved.Clear();
+    }
+
+    void FindMoving()
+    {
+        movingDirty = false;
+        moving.Clear();
+        scaledGravity.Clear();
+        foreach (var link in links)
+        {
+            if (link.Moves)
+                moving.Add(link);
+            if (link.Rigidbody is { NeedsScaledGravity: true } body)
+                scaledGravity.Add(body);
+        }
     }
 
     internal void AddRigidbody(Rigidbody2D rigidbody)
@@ -141,13 +192,14 @@ public sealed class Physics2DWorld : IPhysicsStepper
         if (rigidbody.Link != null)
             return;
         var body = world.CreateBody();
-        var link = new BodyLink(body, rigidbody.Transform, rigidbody);
+        var link = new BodyLink(body, rigidbody.Transform, rigidbody, moved);
         rigidbody.Link = link;
         rigidbody.Configure(body);
         link.FollowTransform(force: true);
         links.Add(link);
         reattachAll = true;
         jointsDirty = true;
+        movingDirty = true;
     }
 
     internal void RemoveRigidbody(Rigidbody2D rigidbody)
@@ -249,7 +301,7 @@ public sealed class Physics2DWorld : IPhysicsStepper
             link = rigidbody.Link!;
         else
         {
-            link = new BodyLink(world.CreateBody(), collider.Transform, null);
+            link = new BodyLink(world.CreateBody(), collider.Transform, null, moved);
             link.FollowTransform(force: true);
             links.Add(link);
             collider.OwnLink = link;
@@ -262,7 +314,7 @@ public sealed class Physics2DWorld : IPhysicsStepper
         rigidbody?.ApplyMass();
         // A resting body would not notice a new sensor or wall appearing over it.
         if (link.Body.BodyType != BodyType.Dynamic)
-            WakeTouching(collider);
+            waker.WakeTouching(collider);
     }
 
     void Detach(Collider2D collider)
@@ -307,6 +359,8 @@ public sealed class Physics2DWorld : IPhysicsStepper
         link.Colliders.Clear();
         world.Remove(link.Body);
         links.Remove(link);
+        link.Remove();
+        movingDirty = true;
     }
 
     void ApplyLayer(Collider2D collider)
@@ -368,27 +422,4 @@ public sealed class Physics2DWorld : IPhysicsStepper
             contact.Enabled = false;
     }
 
-    void WakeTouching(BodyLink link)
-    {
-        foreach (var c in link.Colliders)
-            WakeTouching(c);
-    }
-
-    void WakeTouching(Collider2D collider)
-    {
-        foreach (var fixture in collider.Fixtures)
-        {
-            if (fixture.ProxyCount == 0)
-                continue;
-            fixture.GetAABB(out var box, 0);
-            world.QueryAABB(wakeQuery, ref box);
-        }
-    }
-
-    static bool WakeDynamic(Fixture fixture)
-    {
-        if (fixture.Body.BodyType == BodyType.Dynamic && !fixture.Body.Awake)
-            fixture.Body.Awake = true;
-        return true;
-    }
 }

@@ -32,6 +32,7 @@ public sealed class Rigidbody2D : Component
             if (Link == null)
                 return;
             Link.Body.BodyType = ToAether(value);
+            physics?.MotionChanged();
             ApplyMass();
             ApplyGravity();
         }
@@ -45,6 +46,7 @@ public sealed class Rigidbody2D : Component
         {
             gravityScale = value;
             ApplyGravity();
+            physics?.MotionChanged();
             if (Link != null)
                 Link.Body.Awake = true;
         }

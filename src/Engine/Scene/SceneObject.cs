@@ -10,6 +10,7 @@ public sealed class SceneObject
 {
     internal readonly List<Component> components = new();
     bool activeSelf = true;
+    int layer;
 
     /// <summary>A new empty object at the root of the active scene.</summary>
     public SceneObject(string name = "New Object") : this(App.Current.World, name) { }
@@ -36,7 +37,17 @@ public sealed class SceneObject
     public string Tag { get; set; } = "Untagged";
 
     /// <summary>Layer index (see <see cref="Layers"/>).</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value)
+                return;
+            layer = value;
+            World.LayerChanges++;
+        }
+    }
 
     public bool ActiveSelf => activeSelf;
 

@@ -20,6 +20,7 @@ public sealed class Transform
     Quaternion worldRotation;
     bool dirty = true;
     bool inverseValid;
+    List<ITransformWatcher>? watchers;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -203,12 +204,51 @@ public sealed class Transform
         }
     }
 
-    void MarkDirty()
+    /// <summary>
+    /// Sets the world position and rotation in one change. Its watchers hear of it as of any other change, but
+    /// <paramref name="writer"/> does not: it is the one writing, and it reads the pose back at once.
+    /// </summary>
+    internal void SetWorldPose(Vector3 position, Quaternion rotation, ITransformWatcher? writer = null)
+    {
+        if (Parent == null)
+        {
+            localPosition = position;
+            localRotation = Quaternion.Normalize(rotation);
+        }
+        else
+        {
+            localPosition = Vector3.Transform(position, Parent.WorldInverse);
+            localRotation = Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * rotation);
+        }
+        MarkDirty(writer);
+    }
+
+    /// <summary>
+    /// Starts telling <paramref name="watcher"/> whenever the pose goes stale. A stale pose has only stale
+    /// descendants, so a change is told once per watcher until someone reads the pose again.
+    /// </summary>
+    internal void Watch(ITransformWatcher watcher)
+    {
+        Refresh();
+        (watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+    }
+
+    internal void Unwatch(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
+    void MarkDirty(ITransformWatcher? writer = null)
     {
         if (dirty)
             return;
         dirty = true;
         inverseValid = false;
+        if (watchers != null)
+        {
+            foreach (var watcher in watchers)
+            {
+                if (!ReferenceEquals(watcher, writer))
+                    watcher.TransformChanged();
+            }
+        }
         foreach (var child in children)
             child.MarkDirty();
     }

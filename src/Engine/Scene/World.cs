@@ -63,12 +63,22 @@ internal sealed class World
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>Grows whenever an object changes parent, so the physics looks for colliders that changed body only then.</summary>
+    public int HierarchyChanges { get; private set; }
+
+    /// <summary>Grows whenever an object's layer changes, so the physics looks for new layers only then.</summary>
+    public int LayerChanges { get; set; }
+
+    /// <summary>Grows with every object destroyed, so the physics looks for destroyed parts only then.</summary>
+    public int DestroyRequests { get; private set; }
+
     public int NextCreationOrder() => creationCounter++;
 
     public void AddRoot(SceneObject o) => roots.Add(o);
 
     public void Reparent(Transform t, Transform? newParent)
     {
+        HierarchyChanges++;
         var wasActive = t.Owner.ActiveInHierarchy;
         if (t.Parent == null)
             roots.Remove(t.Owner);
@@ -155,7 +165,11 @@ internal sealed class World
         }
     }
 
-    public void MarkForDestroy(SceneObject o) => pendingDestroy.Add(o);
+    public void MarkForDestroy(SceneObject o)
+    {
+        pendingDestroy.Add(o);
+        DestroyRequests++;
+    }
 
     /// <summary>Runs the end-of-frame removal of everything destroyed this frame.</summary>
     public void FinishDestroys()

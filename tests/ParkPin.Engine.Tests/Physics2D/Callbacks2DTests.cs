@@ -106,7 +106,8 @@ public class Callbacks2DTests : IDisposable
         Assert.Equal(1, floorLog.Count("Begin box"));
         Assert.Equal(1f, boxLog.Contacts[0].Normal.Y, 3);
         Assert.Equal(-1f, floorLog.Contacts[0].Normal.Y, 3);
-        Assert.True(boxLog.Contacts[0].RelativeVelocity.Y < 0);
+        // The speed they met at, falling 1 m: about √(2 g h) = 4.4 m/s, not what the solve leaves.
+        Assert.InRange(boxLog.Contacts[0].RelativeVelocity.Y, -4.7f, -4.1f);
         Assert.Same(floor.Body(), boxLog.Contacts[0].OtherRigidbody);
         Assert.Equal(-0.5f, boxLog.Contacts[0].Point.Y, 1);
     }

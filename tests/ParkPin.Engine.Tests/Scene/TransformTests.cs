@@ -100,4 +100,42 @@ public class TransformTests : IDisposable
         root.Transform.Position = Vector3.Zero;
         Near(new Vector3(0, 6, 0), leaf.Transform.Position);
     }
+
+    [Fact]
+    public void A_watcher_hears_once_per_change_of_its_pose_or_a_parent_until_the_pose_is_read_again()
+    {
+        var root = new SceneObject("root");
+        var middle = new SceneObject("middle", root.Transform);
+        var leaf = new SceneObject("leaf", middle.Transform).Transform;
+        var watcher = new CountingWatcher();
+        leaf.Watch(watcher);
+
+        root.Transform.Position = new Vector3(0, 5, 0);
+        root.Transform.Position = new Vector3(0, 6, 0);
+        Assert.Equal(1, watcher.Changes);
+
+        _ = root.Transform.Position;
+        middle.Transform.LocalScale = new Vector3(2, 2, 2);
+        Assert.Equal(1, watcher.Changes);
+
+        _ = leaf.Position;
+        leaf.SetWorldPose(new Vector3(1, 2, 3), Quaternion.Identity, writer: watcher);
+        Assert.Equal(1, watcher.Changes);
+        Near(new Vector3(1, 2, 3), leaf.Position);
+
+        leaf.SetParent(null);
+        Assert.Equal(2, watcher.Changes);
+        Near(new Vector3(1, 2, 3), leaf.Position);
+
+        leaf.Unwatch(watcher);
+        leaf.LocalPosition = Vector3.Zero;
+        Assert.Equal(2, watcher.Changes);
+    }
+
+    sealed class CountingWatcher : ITransformWatcher
+    {
+        public int Changes { get; private set; }
+
+        public void TransformChanged() => Changes++;
+    }
 }

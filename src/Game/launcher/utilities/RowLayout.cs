@@ -18,8 +18,11 @@ public sealed class RowLayout : Component
             return;
         items.Clear();
         var width = 0f;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would allocate an enumerator every frame.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var widget = child.Owner.GetComponent<Widget>();
             if (widget == null || !child.Owner.ActiveSelf)
                 continue;

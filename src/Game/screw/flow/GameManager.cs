@@ -240,14 +240,7 @@ public sealed class GameManager : Component
     public void LevelPasser() => StartRoutine(LevelPass());
 
     /// <summary>Seconds as minutes and seconds, "mm:ss".</summary>
-    public static string timeTool(float second)
-    {
-        var minutes = Math.Floor(second / 60f);
-        var seconds = Math.Floor(second % 60f);
-        var m = (second / 60f < 10 ? "0" : "") + minutes.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
-        var s = (second % 60f < 10 ? "0" : "") + seconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture);
-        return m + ":" + s;
-    }
+    public static string timeTool(float second) => ClockReading.Of(second).Text();
 
     IEnumerator<Wait> LevelPass()
     {

@@ -35,6 +35,7 @@ public sealed class GamePlayPanel : PanelBase
     public Text? pullPriceText;
 
     int shownPullPrice;
+    ClockReading? shownClock;
 
     /// <summary>The coin total of the time-over panel, written by <see cref="GameManager.CoinSet"/>.</summary>
     public Text? coinText => TimeOverPanel?.coinText;
@@ -58,8 +59,7 @@ public sealed class GamePlayPanel : PanelBase
         {
             if (manager == null || !manager.playingAnim)
                 remainingtime -= Time.DeltaTime;
-            if (timeText != null)
-                timeText.Content = GameManager.timeTool(MathF.Max(0, remainingtime));
+            ShowClock();
             return;
         }
         // A cleared stage is no longer played: the time it ran out of does not matter.
@@ -192,6 +192,18 @@ public sealed class GamePlayPanel : PanelBase
             manager.levelIndex += step;
         }
         PanelManager.instance?.OpenPanel(PanelType.MainMenuPanel);
+    }
+
+    // The clock's text is built only when the shown second changes, not every frame.
+    void ShowClock()
+    {
+        if (timeText == null)
+            return;
+        var reading = ClockReading.Of(MathF.Max(0, remainingtime));
+        if (reading == shownClock)
+            return;
+        shownClock = reading;
+        timeText.Content = reading.Text();
     }
 
     void ShowPullPrice(GameManager? manager)
