@@ -1,4 +1,4 @@
-using System.Text;
+using System.Globalization;
 using System.Text.Json;
 using ParkPin.Engine;
 
@@ -40,7 +40,7 @@ internal sealed record DesktopSettings
         {
             return Parse(File.ReadAllText(path)).Sane();
         }
-        catch (Exception e) when (e is FormatException or JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or OverflowException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"desktop settings {path} ignored: {e.Message}");
             return new DesktopSettings();
@@ -76,46 +76,77 @@ internal sealed record DesktopSettings
         }
     }
 
-    // Read with the JSON reader alone: the file is read before the window opens, where the serializer's
-    // first use would cost the start some 5 ms. One flat object as Save writes it; names are matched
-    // exactly, unknown ones skipped, and a value of the wrong kind is refused.
+    // Read by hand: the file is read before the window opens, where loading the JSON library would cost
+    // the start some 5 ms. It is one flat object of whole numbers, true, false and null, as Save writes
+    // it; names are matched exactly, unknown ones skipped, and anything else is refused.
     static DesktopSettings Parse(string json)
     {
-        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json));
-        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
-            throw new FormatException("the file holds no object");
         var read = new DesktopSettings();
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        var at = 0;
+        Expect('{');
+        if (Next() == '}')
+            return Ended(at + 1);
+        while (true)
         {
-            var name = reader.GetString()!;
-            reader.Read();
+            var name = Word('"');
+            Expect(':');
+            var value = Word(',');
             read = name switch
             {
-                "width" => read with { Width = Number(ref reader, name) },
-                "height" => read with { Height = Number(ref reader, name) },
-                "x" => read with { X = reader.TokenType == JsonTokenType.Null ? null : Number(ref reader, name) },
-                "y" => read with { Y = reader.TokenType == JsonTokenType.Null ? null : Number(ref reader, name) },
-                "fullscreen" => read with { Fullscreen = reader.TokenType is JsonTokenType.True or JsonTokenType.False ? reader.GetBoolean() : throw Refused(name) },
-                _ => Skipped(ref reader, read),
+                "width" => read with { Width = int.Parse(value, CultureInfo.InvariantCulture) },
+                "height" => read with { Height = int.Parse(value, CultureInfo.InvariantCulture) },
+                "x" => read with { X = NumberOrNull(value) },
+                "y" => read with { Y = NumberOrNull(value) },
+                "fullscreen" => read with { Fullscreen = value is "true" || (value is "false" ? false : throw Refused(value)) },
+                _ => read,
             };
+            if (Next() == '}')
+                return Ended(at + 1);
+            Expect(',');
         }
-        // Reading on past the object throws on anything after it.
-        while (reader.Read())
+
+        char Next()
         {
+            while (at < json.Length && char.IsWhiteSpace(json[at]))
+                at++;
+            return at < json.Length ? json[at] : throw new FormatException("the file ends early");
         }
-        return read;
+
+        void Expect(char c)
+        {
+            if (Next() != c)
+                throw new FormatException($"'{c}' expected at character {at}");
+            at++;
+        }
+
+        // A quoted name, or a bare value up to the next ',' or '}'.
+        string Word(char kind)
+        {
+            if (kind == '"')
+            {
+                Expect('"');
+                var close = json.IndexOf('"', at);
+                if (close < 0 || json.AsSpan(at, close - at).Contains('\\'))
+                    throw new FormatException($"a plain name expected at character {at}");
+                var name = json[at..close];
+                at = close + 1;
+                return name;
+            }
+            Next();
+            var start = at;
+            while (at < json.Length && json[at] is not (',' or '}') && !char.IsWhiteSpace(json[at]))
+                at++;
+            var value = json[start..at];
+            return value is "true" or "false" or "null" || value.All(c => char.IsAsciiDigit(c) || c == '-') && value.Length > 0 ? value : throw Refused(value);
+        }
+
+        DesktopSettings Ended(int end) =>
+            json.AsSpan(end).IsWhiteSpace() ? read : throw new FormatException("the file holds more than one object");
     }
 
-    static int Number(ref Utf8JsonReader reader, string name) =>
-        reader.TokenType == JsonTokenType.Number && reader.TryGetInt32(out var value) ? value : throw Refused(name);
+    static int? NumberOrNull(string value) => value == "null" ? null : int.Parse(value, CultureInfo.InvariantCulture);
 
-    static DesktopSettings Skipped(ref Utf8JsonReader reader, DesktopSettings read)
-    {
-        reader.Skip();
-        return read;
-    }
-
-    static FormatException Refused(string name) => new($"\"{name}\" holds a value the settings do not take");
+    static FormatException Refused(string value) => new($"\"{value}\" is not a value the settings take");
 
     static void WriteNumberOrNull(Utf8JsonWriter writer, string name, int? value)
     {

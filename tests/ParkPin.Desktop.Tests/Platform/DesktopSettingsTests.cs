@@ -38,6 +38,7 @@ public class DesktopSettingsTests
     [InlineData("{ \"width\": 600 } { }")]
     [InlineData("{ \"width\": 99999999999 }")]
     [InlineData("{ \"width\": 600 \"height\": 900 }")]
+    [InlineData("{ \"wi\\\"dth\": 600 }")]
     public void A_bad_file_gives_the_defaults_with_a_log_line(string content)
     {
         using var test = new TestApp();
