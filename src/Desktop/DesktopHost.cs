@@ -64,7 +64,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         textures = new TextureCache(decoder);
         scene = new SceneDrawer(textures, font);
         ui = new UiDrawer(textures, font);
-        warmUp = new WarmUp(textures.UploadNext, scene.Shaders.CompileNext, audio.PreloadNext);
+        warmUp = new WarmUp(textures.UploadNext, _ => scene.Shaders.CompileNext(), _ => audio.PreloadNext());
         step = App.Step;
         App.ScreenSize = window.Size;
         // Without baked glyphs the texts are measured in the built-in font, which exists only now.

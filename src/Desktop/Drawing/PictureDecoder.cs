@@ -78,12 +78,20 @@ internal sealed class PictureDecoder : IDisposable
         return job.Result.Result;
     }
 
-    /// <summary>The first queued picture whose decode has finished and that nobody took; false when the next one is not ready.</summary>
-    public bool TryTakeNext(out string file, out (Image Image, bool Opaque) picture)
+    /// <summary>The picture <see cref="TryTakeNext"/> would give, left where it is; false when the next one is not ready.</summary>
+    public bool PeekNext(out Image image)
     {
         while (order.Count > 0 && !jobs.ContainsKey(order.Peek().File))
             order.Dequeue(); // taken already
-        if (order.Count == 0 || !order.Peek().Result.IsCompleted)
+        var ready = order.Count > 0 && order.Peek().Result.IsCompleted;
+        image = ready ? order.Peek().Result.Result.Image : default;
+        return ready;
+    }
+
+    /// <summary>The first queued picture whose decode has finished and that nobody took; false when the next one is not ready.</summary>
+    public bool TryTakeNext(out string file, out (Image Image, bool Opaque) picture)
+    {
+        if (!PeekNext(out _))
         {
             (file, picture) = ("", default);
             return false;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using ParkPin.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -16,6 +17,7 @@ internal sealed class TextureCache : IDisposable
     readonly Dictionary<string, Texture2D> byFile = new(StringComparer.Ordinal);
     readonly HashSet<string> opaque = new(StringComparer.Ordinal);
     readonly PictureDecoder decoder;
+    readonly UploadPace pace = new();
     readonly Texture2D white;
     readonly Texture2D missing;
 
@@ -50,11 +52,16 @@ internal sealed class TextureCache : IDisposable
     public bool IsOpaque(Picture? picture) =>
         picture == null || picture.IsPlaceholder || (For(picture).Id != missing.Id && opaque.Contains(picture.FilePath!));
 
-    /// <summary>Uploads the next picture decoded ahead; false when none is ready now.</summary>
-    public bool UploadNext()
+    /// <summary>
+    /// Uploads the next picture decoded ahead if it is expected to take no more than
+    /// <paramref name="milliseconds"/> (see <see cref="UploadPace.Fits"/>); false when none is ready now
+    /// or the next does not fit.
+    /// </summary>
+    public bool UploadNext(double milliseconds)
     {
-        if (!decoder.TryTakeNext(out var file, out var decoded))
+        if (!decoder.PeekNext(out var next) || !pace.Fits(Bytes(next), milliseconds, WarmUp.FrameMilliseconds))
             return false;
+        decoder.TryTakeNext(out var file, out var decoded);
         Upload(file, decoded);
         return true;
     }
@@ -72,7 +79,9 @@ internal sealed class TextureCache : IDisposable
     {
         if (image.Data == null)
             return missing;
+        var started = Stopwatch.GetTimestamp();
         var texture = Raylib.LoadTextureFromImage(image);
+        pace.Timed(Bytes(image), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
             return missing;
@@ -82,6 +91,9 @@ internal sealed class TextureCache : IDisposable
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
+
+    // The whole chain: the largest level and a third more.
+    static long Bytes(Image image) => (long)Raylib.GetPixelDataSize(image.Width, image.Height, image.Format) * (image.Mipmaps > 1 ? 4 : 3) / 3;
 
     public void Dispose()
     {

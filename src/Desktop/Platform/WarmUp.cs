@@ -5,10 +5,10 @@ namespace ParkPin.Desktop;
 /// <summary>
 /// Work done ahead of its first use in the time frames leave over: after a frame is shown, steps of the
 /// sources run one after another for what is left of the frame's <see cref="FrameMilliseconds"/>. A source
-/// is a step that returns whether it did anything; the first source with work takes the step, and one with
-/// nothing to do now (or ever again) is passed over.
+/// is a step, told the milliseconds left, that returns whether it did anything; the first source with work
+/// that fits takes the step, and one with nothing to do now (or ever again) is passed over.
 /// </summary>
-internal sealed class WarmUp(params Func<bool>[] sources)
+internal sealed class WarmUp(params Func<double, bool>[] sources)
 {
     /// <summary>How long a frame runs, its own work and the warm-up together, before the warm-up waits for the next.</summary>
     public const double FrameMilliseconds = 12;
@@ -17,17 +17,18 @@ internal sealed class WarmUp(params Func<bool>[] sources)
     public void Run(double milliseconds)
     {
         var started = Stopwatch.GetTimestamp();
-        while (Stopwatch.GetElapsedTime(started).TotalMilliseconds < milliseconds && RunOne())
+        double left;
+        while ((left = milliseconds - Stopwatch.GetElapsedTime(started).TotalMilliseconds) > 0 && RunOne(left))
         {
         }
     }
 
-    /// <summary>Runs one step of the first source that has one; false when none has.</summary>
-    public bool RunOne()
+    /// <summary>Runs one step of the first source that has one fitting in <paramref name="milliseconds"/>; false when none has.</summary>
+    public bool RunOne(double milliseconds)
     {
         foreach (var source in sources)
         {
-            if (source())
+            if (source(milliseconds))
                 return true;
         }
         return false;
