@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using ParkPin.Engine;
@@ -103,12 +104,15 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
             Desktop.JitProfile.Start(UserFolders.StateDirectory(), JitProfile);
     }
 
-    // Code whose first use is slow: the records' serializer, and the preferences' checksum, which loads
-    // the system's crypto library (some 10 ms) in the first save, inside some scene's first frame.
+    // Code whose first use is slow: the records' serializer, the preferences' checksum, which loads the
+    // system's crypto library (some 10 ms) in the first save, inside some scene's first frame, and the
+    // game's own code, which the first build of each scene would otherwise get ready as it goes.
     static void PrepareCode()
     {
         JsonRecords.Prepare();
         SHA256.HashData(ReadOnlySpan<byte>.Empty);
+        if (Assembly.GetEntryAssembly() is { } entry)
+            CodeWarmUp.Prepare(entry);
     }
 
     // A few threads decode pictures, leaving the window's thread a core of its own.
