@@ -47,8 +47,10 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     /// <param name="settingsPath">Where the window settings live; none to open at the default size and keep nothing.</param>
     /// <param name="frameCap">Frames per second to hold to; 0 runs unthrottled without vsync.</param>
     /// <param name="firstScene">The scene to start on, built while the window opens; none to start later with <see cref="Start"/>.</param>
-    public DesktopHost(Action<App> configure, string? settingsPath, int frameCap = DesktopWindow.FrameRate, string? firstScene = null)
+    /// <param name="learnsFromLastRun">See <see cref="LearnsFromLastRun"/>.</param>
+    public DesktopHost(Action<App> configure, string? settingsPath, int frameCap = DesktopWindow.FrameRate, string? firstScene = null, bool learnsFromLastRun = false)
     {
+        LearnsFromLastRun = learnsFromLastRun;
         frameLog = FrameLog.FromEnvironment();
         this.settingsPath = settingsPath;
         var settings = settingsPath == null ? new DesktopSettings() : DesktopSettings.Load(settingsPath);
@@ -80,7 +82,8 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         // Once the app is made, so that the device's log line has the app's log to go to.
         var opening = Task.Run(() => new RaylibAudio());
         // One decoding thread while the window opens: more would slow the window down.
-        decoder.Queue(app.Resources.PictureFiles());
+        var pictures = app.Resources.PictureFiles();
+        decoder.Queue(LearnsFromLastRun ? PictureOrder.Arrange(pictures, app.Resources.Root, PictureOrder.Read(PictureOrderPath)) : pictures);
         decoder.StartWorkers(1);
         var baked = GameFont.Bake(app.Resources.Root);
         app.TextMeasurer = new RaylibTextMeasurer(baked);
@@ -100,8 +103,8 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         decoder.StartWorkers(DecodeWorkers - 1);
         audio.Preload(App.Resources.AllClips());
         _ = Task.Run(PrepareCode);
-        if (JitProfile != null)
-            Desktop.JitProfile.Start(UserFolders.StateDirectory(), JitProfile);
+        if (LearnsFromLastRun)
+            Desktop.JitProfile.Start(UserFolders.StateDirectory(), Desktop.JitProfile.FileName);
     }
 
     // Code whose first use is slow: the records' serializer, the preferences' checksum, which loads the
@@ -122,8 +125,14 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
 
     public MousePointer Pointer => pointer;
 
-    /// <summary>The file of <see cref="Desktop.JitProfile"/> in the state folder, started a few frames in; none to compile only as needed.</summary>
-    public string? JitProfile { get; init; }
+    /// <summary>
+    /// Whether the run starts from what the last one learnt and keeps what it learns for the next, in the
+    /// state folder: the methods it had to compile (<see cref="Desktop.JitProfile"/>, started a few frames
+    /// in) and the order it first drew its pictures in (<see cref="PictureOrder"/>).
+    /// </summary>
+    public bool LearnsFromLastRun { get; }
+
+    static string PictureOrderPath => Path.Combine(UserFolders.StateDirectory(), PictureOrder.FileName);
 
     /// <summary>Whether a frame threw; the exception was logged.</summary>
     public bool Threw { get; private set; }
@@ -274,6 +283,8 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     public void Dispose()
     {
         frameLog?.Dispose();
+        if (LearnsFromLastRun)
+            PictureOrder.Write(PictureOrderPath, App.Resources.Root, textures.DrawnOrder);
         if (settingsPath != null)
             window.Settings.Save(settingsPath);
         App.Dispose();

@@ -9,13 +9,13 @@ namespace ParkPin.Desktop;
 /// </summary>
 internal static class DesktopProgram
 {
-    /// <param name="jitProfile">The file of <see cref="JitProfile"/> in the state folder, or none to compile only as needed.</param>
-    public static int Run(Action<App> configure, string firstScene, string? jitProfile = null)
+    /// <param name="learnsFromLastRun">Whether the run starts from what the last one learnt (see <see cref="DesktopHost.LearnsFromLastRun"/>).</param>
+    public static int Run(Action<App> configure, string firstScene, bool learnsFromLastRun = false)
     {
         var scriptPath = Environment.GetEnvironmentVariable(DesktopHost.ScriptVariable);
         if (string.IsNullOrWhiteSpace(scriptPath))
         {
-            using var host = new DesktopHost(configure, DesktopSettings.PathIn(UserFolders.DataDirectory()), firstScene: firstScene) { JitProfile = jitProfile };
+            using var host = new DesktopHost(configure, DesktopSettings.PathIn(UserFolders.DataDirectory()), firstScene: firstScene, learnsFromLastRun: learnsFromLastRun);
             return host.RunInteractive();
         }
         List<SnapshotStep> script;
@@ -31,7 +31,7 @@ internal static class DesktopProgram
         var output = Environment.GetEnvironmentVariable(DesktopHost.OutputVariable);
         output = Path.GetFullPath(string.IsNullOrWhiteSpace(output) ? "snapshots" : output);
         // A scripted run opens at the default size and leaves the player's window settings alone.
-        using var scripted = new DesktopHost(configure, settingsPath: null, firstScene: firstScene) { JitProfile = jitProfile };
+        using var scripted = new DesktopHost(configure, settingsPath: null, firstScene: firstScene, learnsFromLastRun: learnsFromLastRun);
         var runner = new SnapshotRunner(script, output, scripted.Pointer, scripted);
         return scripted.RunScript(runner);
     }

@@ -5,9 +5,10 @@
 # first frame until the next scene (the first frame of the run left out: first-frame.sh times that).
 # Beside it, the median frame of the same runs: the steady frame every change is measured against.
 #   tools/Startup/scene-changes.sh [RUNS] [SCRIPT]   (default 3 and tools/Startup/flow.txt)
-# The first run starts with no state folder, as on a machine the game never ran on: it has no list of
-# the methods the last run compiled (see Program.JitProfile) and is shown on its own. The counted runs
-# keep the state folder, as a returning player does; every run starts with fresh preferences.
+# The first run starts with no state folder, as on a machine the game never ran on: it has nothing the
+# last run learnt (the methods it compiled, the order it drew its pictures in: see
+# DesktopHost.LearnsFromLastRun) and is shown on its own. The counted runs keep the state folder, as a
+# returning player does; every run starts with fresh preferences.
 # The snapshot runner steps fixed 1/60 s of game time a frame; the times here are wall time.
 set -euo pipefail
 runs=${1:-3}

@@ -18,6 +18,8 @@ internal sealed class TextureCache : IDisposable
     readonly HashSet<string> opaque = new(StringComparer.Ordinal);
     readonly PictureDecoder decoder;
     readonly UploadPace pace = new();
+    readonly HashSet<string> drawn = new(StringComparer.Ordinal);
+    readonly List<string> drawnOrder = new();
     readonly Texture2D white;
     readonly Texture2D missing;
 
@@ -30,6 +32,9 @@ internal sealed class TextureCache : IDisposable
         Raylib.UnloadImage(image);
     }
 
+    /// <summary>The picture files drawn so far, in the order each was first drawn.</summary>
+    public IReadOnlyList<string> DrawnOrder => drawnOrder;
+
     /// <summary>The plain white texture that coloured rectangles use.</summary>
     public Texture2D White => white;
 
@@ -40,6 +45,8 @@ internal sealed class TextureCache : IDisposable
         if (byPicture.TryGetValue(picture, out var found))
             return found;
         var file = picture.FilePath!;
+        if (drawn.Add(file))
+            drawnOrder.Add(file);
         if (!byFile.TryGetValue(file, out var texture))
             texture = Upload(file, decoder.Take(file));
         if (texture.Id == missing.Id)
