@@ -18,6 +18,22 @@ public class VehicleTests
 
     static float Flat(Vector3 a, Vector3 b) => Vector2.Distance(new Vector2(a.X, a.Z), new Vector2(b.X, b.Z));
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(10)]
+    public void A_vehicle_ahead_stops_the_drive_however_long_the_frames(int fps)
+    {
+        // After the tap's two short frames the gap is 2.3: a 1.2 step of a 10 fps frame would leave it at
+        // 1.1, out of the rays' reach, and the next one inside the van.
+        using var world = World(V(CarType.Car, 0, -8, 0, 0), V(CarType.Van, 0, -2.3f, 0, 0));
+        var car = world.Cars.Single(c => c.carType == CarType.Car);
+        world.Tap(car);
+        world.Test.Frames(fps, 1f / fps);
+        Assert.Equal(1, world.Test.App.Audio.CountPlayed(FixtureLooks.Hit.Name));
+        Assert.Equal(CarState.Idle, car.carState);
+        Assert.NotNull(car.currentVehicleGroup);
+    }
+
     [Fact]
     public void A_blocked_vehicle_frees_its_slot_at_the_hit_and_takes_taps_again_after_its_slide_back()
     {

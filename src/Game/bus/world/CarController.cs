@@ -22,6 +22,7 @@ public sealed class CarController : Component
     // The speed is given per fixed step at 60 frames a second; the drive scales it by the frame time.
     const float TuningFramesPerSecond = 60f;
     const float RayLength = 1f;
+    const float MaxProbeStep = 0.5f;
     const float RoadProbeRadius = 1f;
     const float SideInset = 0.1f;
     const float SlotRetrySeconds = 0.5f;
@@ -153,34 +154,48 @@ public sealed class CarController : Component
         var travelled = 0f;
         while (true)
         {
-            var step = moveSpeed * Time.FixedDeltaTime * TuningFramesPerSecond * Time.DeltaTime;
-            Transform.Position += driveDirection * step;
-            travelled += step;
-            if (FindObstacle() is { } obstacle)
+            // A slow frame moves in pieces no longer than the rays, so no body is passed through unseen.
+            for (var left = DriveStep(); left > 0; left -= MaxProbeStep)
             {
-                if (IsAtRoadTrigger())
+                var step = MathF.Min(left, MaxProbeStep);
+                Transform.Position += driveDirection * step;
+                travelled += step;
+                if (FindObstacle() is { } obstacle)
                 {
-                    MoveToRoadAndNavigate();
+                    EndForwardDrive(obstacle);
                     yield break;
                 }
-                BackToStartWithCollisionEffect(obstacle);
-                BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.hitCarClip);
-                currentSpotParking?.ExitVehicle(this);
-                yield break;
-            }
-            if (travelled > maxForwardDistance)
-            {
-                // A lot that is not closed would otherwise keep the vehicle, and its slot, for good.
-                Log.Error($"{Name} 向前行驶 {maxForwardDistance} 仍未遇到道路或障碍，返回原位");
-                BackToStartWithCollisionEffect(null);
-                currentSpotParking?.ExitVehicle(this);
-                yield break;
+                if (travelled > maxForwardDistance)
+                {
+                    // A lot that is not closed would otherwise keep the vehicle, and its slot, for good.
+                    Log.Error($"{Name} 向前行驶 {maxForwardDistance} 仍未遇到道路或障碍，返回原位");
+                    BackToStartWithCollisionEffect(null);
+                    currentSpotParking?.ExitVehicle(this);
+                    yield break;
+                }
             }
             yield return Wait.Frame;
         }
     }
 
-    // The nearest thing within reach of three rays from the front edge (middle and both sides), never this vehicle.
+    // The speed scaled by the frame time, held by a pause.
+    float DriveStep() => moveSpeed * Time.FixedDeltaTime * TuningFramesPerSecond * Time.DeltaTime;
+
+    void EndForwardDrive(SceneObject obstacle)
+    {
+        if (IsAtRoadTrigger())
+        {
+            MoveToRoadAndNavigate();
+            return;
+        }
+        BackToStartWithCollisionEffect(obstacle);
+        BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.hitCarClip);
+        currentSpotParking?.ExitVehicle(this);
+    }
+
+    // The nearest thing within reach of three rays from the front edge (middle and both sides), never this
+    // vehicle. From the front edge, not the centre, so a long body or a neighbour offset to one side is
+    // seen before the bodies meet.
     SceneObject? FindObstacle()
     {
         var front = FrontEdge;
@@ -214,7 +229,10 @@ public sealed class CarController : Component
         return false;
     }
 
-    /// <summary>Whether a "Road" collider lies within 1 unit of the middle of the front edge, triggers included.</summary>
+    /// <summary>
+    /// Whether a "Road" collider lies within 1 unit of the middle of the front edge, triggers included;
+    /// around the centre, a long body would never come that close.
+    /// </summary>
     public bool IsAtRoadTrigger()
     {
         App.Current.Physics.OverlapSphere(FrontEdge, RoadProbeRadius, overlaps);
@@ -262,7 +280,7 @@ public sealed class CarController : Component
         // The front edge meets the road first; the centre follows until the agent can start on the mesh.
         for (var crept = 0f; !AgentTravel.IsNearMesh(Transform.Position) && crept < bodyLength + RoadProbeRadius;)
         {
-            var step = moveSpeed * Time.FixedDeltaTime * TuningFramesPerSecond * Time.DeltaTime;
+            var step = DriveStep();
             Transform.Position += driveDirection * step;
             crept += step;
             yield return Wait.Frame;
