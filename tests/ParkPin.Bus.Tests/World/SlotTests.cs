@@ -41,10 +41,10 @@ public class SlotTests
     {
         using var world = Quiet();
         var cars = new Dictionary<int, CarController>();
-        foreach (var (spec, slot) in new[] { (first, 1), (second, 2), (third, 3) })
+        foreach (var (entry, slot) in new[] { (first, 1), (second, 2), (third, 3) })
         {
-            if (spec.Length > 0)
-                cars[slot] = Parked(world, Enum.Parse<CarType>(spec[..3]), VisitorType.Red, slot, spec[3] - '0');
+            if (entry.Length > 0)
+                cars[slot] = Parked(world, Enum.Parse<CarType>(entry[..3]), VisitorType.Red, slot, entry[3] - '0');
         }
         var head = world.Queue(VisitorType.Red);
         Assert.Same(cars[boards], world.Stop.FindAvailableCar(head));

@@ -11,7 +11,7 @@ namespace ParkPin.Bus;
 /// </summary>
 public sealed class CarController : Component
 {
-    public const string RoadTag = "Road";
+    public const string RoadTag = LotProbe.RoadTag;
     public const string DiscardProperty = "_DiscardFactor";
     public const float ClosedDiscard = -2f;
     public const string NoFreeSlotMessage = "空余车位不足";
@@ -21,14 +21,10 @@ public sealed class CarController : Component
 
     // The speed is given per fixed step at 60 frames a second; the drive scales it by the frame time.
     const float TuningFramesPerSecond = 60f;
-    const float RayLength = 1f;
-    const float MaxProbeStep = 0.5f;
-    const float RoadProbeRadius = 1f;
-    const float SideInset = 0.1f;
+    const float MaxProbeStep = LotProbe.RayLength / 2;
     const float SlotRetrySeconds = 0.5f;
 
-    readonly List<RaycastHit> hits = new();
-    readonly List<Collider3D> overlaps = new();
+    readonly LotProbe probe = new();
     CarState _carState;
     Vector3 driveDirection;
 
@@ -193,56 +189,13 @@ public sealed class CarController : Component
         currentSpotParking?.ExitVehicle(this);
     }
 
-    // The nearest thing within reach of three rays from the front edge (middle and both sides), never this
-    // vehicle. From the front edge, not the centre, so a long body or a neighbour offset to one side is
-    // seen before the bodies meet.
-    SceneObject? FindObstacle()
-    {
-        var front = FrontEdge;
-        var side = Vector3.Cross(Vector3.UnitY, driveDirection);
-        var spread = MathF.Max(0, bodyWidth / 2 - SideInset);
-        SceneObject? nearest = null;
-        var nearestDistance = float.PositiveInfinity;
-        for (var i = -1; i <= 1; i++)
-        {
-            var ray = new Ray(front + side * (spread * i), driveDirection);
-            App.Current.Physics.RaycastAll(ray, hits, RayLength);
-            foreach (var hit in hits)
-            {
-                if (hit.Distance >= nearestDistance || IsOwnCollider(hit.Collider))
-                    continue;
-                nearest = hit.SceneObject;
-                nearestDistance = hit.Distance;
-                break;
-            }
-        }
-        return nearest;
-    }
-
-    bool IsOwnCollider(Collider3D collider)
-    {
-        for (var t = collider.Transform; t != null; t = t.Parent)
-        {
-            if (t == Transform)
-                return true;
-        }
-        return false;
-    }
-
     /// <summary>
     /// Whether a "Road" collider lies within 1 unit of the middle of the front edge, triggers included;
     /// around the centre, a long body would never come that close.
     /// </summary>
-    public bool IsAtRoadTrigger()
-    {
-        App.Current.Physics.OverlapSphere(FrontEdge, RoadProbeRadius, overlaps);
-        foreach (var collider in overlaps)
-        {
-            if (collider.CompareTag(RoadTag))
-                return true;
-        }
-        return false;
-    }
+    public bool IsAtRoadTrigger() => probe.IsAtRoad(FrontEdge);
+
+    SceneObject? FindObstacle() => probe.FindObstacle(Transform, FrontEdge, driveDirection, bodyWidth);
 
     /// <summary>Slides back to the start in 0.2 s (tappable again after it) while the obstacle shakes.</summary>
     public void BackToStartWithCollisionEffect(SceneObject? obstacle)
@@ -278,7 +231,7 @@ public sealed class CarController : Component
     IEnumerator<Wait> DriveToSlot()
     {
         // The front edge meets the road first; the centre follows until the agent can start on the mesh.
-        for (var crept = 0f; !AgentTravel.IsNearMesh(Transform.Position) && crept < bodyLength + RoadProbeRadius;)
+        for (var crept = 0f; !AgentTravel.IsNearMesh(Transform.Position) && crept < bodyLength + LotProbe.RoadRadius;)
         {
             var step = DriveStep();
             Transform.Position += driveDirection * step;
