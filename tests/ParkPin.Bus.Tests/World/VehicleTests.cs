@@ -34,6 +34,21 @@ public class VehicleTests
         Assert.NotNull(car.currentVehicleGroup);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(10)]
+    public void A_vehicle_whose_front_stands_right_at_the_road_drives_onto_it(int fps)
+    {
+        // The front edge is 0.1 short of the road: the first step of the drive takes it past the road's edge,
+        // so the rays would start inside the road and meet nothing.
+        using var world = World(V(CarType.Car, 0, 3 - 0.1f - 1.3f, 0, 0));
+        var car = world.Cars.Single();
+        world.Tap(car);
+        world.Test.Frames(Math.Max(1, fps / 30), 1f / fps);
+        Assert.Null(car.currentVehicleGroup);
+        Assert.NotEqual(CarState.Idle, car.carState);
+    }
+
     [Fact]
     public void A_blocked_vehicle_frees_its_slot_at_the_hit_and_takes_taps_again_after_its_slide_back()
     {

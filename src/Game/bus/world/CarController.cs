@@ -156,7 +156,7 @@ public sealed class CarController : Component
                 var step = MathF.Min(left, MaxProbeStep);
                 Transform.Position += driveDirection * step;
                 travelled += step;
-                if (FindObstacle() is { } obstacle)
+                if (FindObstacle(step) is { } obstacle)
                 {
                     EndForwardDrive(obstacle);
                     yield break;
@@ -195,7 +195,7 @@ public sealed class CarController : Component
     /// </summary>
     public bool IsAtRoadTrigger() => probe.IsAtRoad(FrontEdge);
 
-    SceneObject? FindObstacle() => probe.FindObstacle(Transform, FrontEdge, driveDirection, bodyWidth);
+    SceneObject? FindObstacle(float reachBack) => probe.FindObstacle(Transform, FrontEdge, driveDirection, bodyWidth, reachBack);
 
     /// <summary>Slides back to the start in 0.2 s (tappable again after it) while the obstacle shakes.</summary>
     public void BackToStartWithCollisionEffect(SceneObject? obstacle)

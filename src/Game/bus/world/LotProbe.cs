@@ -25,16 +25,21 @@ public sealed class LotProbe
     readonly List<RaycastHit> hits = new();
     readonly List<Collider3D> overlaps = new();
 
-    /// <summary>The nearest object any ray meets, triggers included, never one under <paramref name="self"/>; null when none.</summary>
-    public SceneObject? FindObstacle(Transform self, Vector3 front, Vector3 direction, float width)
+    /// <summary>
+    /// The nearest object any ray meets, triggers included, never one under <paramref name="self"/>; null
+    /// when none. The rays start <paramref name="reachBack"/> behind the front edge (the step just driven),
+    /// so a road or body whose edge the step crossed is still met: a ray that starts inside a box misses it.
+    /// </summary>
+    public SceneObject? FindObstacle(Transform self, Vector3 front, Vector3 direction, float width, float reachBack)
     {
+        front -= direction * reachBack;
         var side = Vector3.Cross(Vector3.UnitY, direction);
         var spread = MathF.Max(0, width / 2 - SideInset);
         SceneObject? nearest = null;
         var nearestDistance = float.PositiveInfinity;
         for (var i = -1; i <= 1; i++)
         {
-            App.Current.Physics.RaycastAll(new Ray(front + side * (spread * i), direction), hits, RayLength);
+            App.Current.Physics.RaycastAll(new Ray(front + side * (spread * i), direction), hits, RayLength + reachBack);
             foreach (var hit in hits)
             {
                 if (hit.Distance >= nearestDistance || IsUnder(hit.Collider.Transform, self))
