@@ -38,7 +38,22 @@ public class SnapshotScriptTests
     }
 
     [Theory]
+    [InlineData("Car(Clone)#3", "Car(Clone)", 3)]
+    [InlineData("Car(Clone)#0", "Car(Clone)", 0)]
+    [InlineData("Car(Clone) #3", "Car(Clone)", 0)]
+    [InlineData("Slot#2#10", "Slot#2", 10)]
+    public void An_object_tap_may_name_which_of_several_objects_of_one_name(string word, string name, int index)
+    {
+        var step = Assert.Single(SnapshotScript.Parse("tap-object " + word));
+        Assert.Equal(new SnapshotStep.TapObject(1, name, index), step);
+    }
+
+    [Theory]
     [InlineData("jump 3", "unknown step")]
+    [InlineData("tap-object Car#", "NAME#N")]
+    [InlineData("tap-object Car#-1", "NAME#N")]
+    [InlineData("tap-object Car#two", "NAME#N")]
+    [InlineData("tap-object Car#2#", "NAME#N")]
     [InlineData("wait", "wait SECONDS")]
     [InlineData("wait soon", "not a number")]
     [InlineData("wait -1", "not negative")]
