@@ -66,10 +66,10 @@ public static class BusGameScene
     static void PlayCamera()
     {
         var o = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
-        o.Transform.Position = new Vector3(0.8f, 33f, -17.5f);
-        o.Transform.LookAt(new Vector3(0.8f, 0, 2.6f));
+        o.Transform.Position = new Vector3(0.8f, 40f, -13f);
+        o.Transform.LookAt(new Vector3(0.8f, 0, 1.6f));
         var camera = o.AddComponent<Camera>();
-        camera.FieldOfView = 52;
+        camera.FieldOfView = 47;
         camera.ClearColor = Sky;
     }
 

@@ -16,7 +16,6 @@ public static class BusHud
     public static readonly Vector3 SurplusLabelAt = new(0, 2.75f, BusLayout.WalkwayMaxZ - 0.4f);
 
     static readonly Vector4 Pill = new(0.05f, 0.1f, 0.2f, 0.55f);
-    static readonly Vector4 Gold = new(1f, 0.82f, 0.2f, 1);
 
     public static GameUIManager Build()
     {
@@ -30,17 +29,17 @@ public static class BusHud
         var levelPill = LauncherUi.Picture(canvas, "LevelPill", null, new Vector2(540, 92), new Vector2(300, 96), Pill);
         ui.gameCurrentLevelText = LauncherUi.Words(levelPill.Transform, "gameCurrentLevelText", "第1关", new Vector2(150, 48), new Vector2(280, 96), 56, LauncherUi.White);
         var coins = LauncherUi.Picture(canvas, "MoneyPill", null, new Vector2(900, 92), new Vector2(270, 84), Pill);
-        LauncherUi.Picture(coins.Transform, "Coin", "Launcher/button_round", new Vector2(48, 42), new Vector2(56, 56), Gold);
+        LauncherUi.Picture(coins.Transform, "Coin", "Bus/coin", new Vector2(44, 42), new Vector2(64, 64));
         ui.gameMoneyText = LauncherUi.Words(coins.Transform, "gameMoneyText", "100", new Vector2(160, 42), new Vector2(170, 84), 48, LauncherUi.White);
         ui.gameOverCurrentLevelText = LauncherUi.Words(canvas, "gameOverCurrentLevelText", "", new Vector2(540, -100), new Vector2(10, 10), 10, LauncherUi.White);
         ui.gameOverCurrentLevelText.SceneObject.SetActive(false);
 
         (ui.visitorRefreshButton, ui.visitorRefreshText, ui.visitorRefreshIcon, ui.visitorRefreshLock, ui.visitorRefreshUnLock) =
-            Tool(canvas, "visitorRefresh", "换乘客", 250);
+            Tool(canvas, "visitorRefresh", "换乘客", "Bus/tool_visitor", 250);
         (ui.vehicleRefreshButton, ui.vehicleRefreshText, ui.vehicleRefreshIcon, ui.vehicleRefreshLock, ui.vehicleRefreshUnLock) =
-            Tool(canvas, "vehicleRefresh", "换颜色", 540);
+            Tool(canvas, "vehicleRefresh", "换颜色", "Bus/tool_vehicle", 540);
         (ui.vipParckingButton, ui.vipParckingText, ui.vipParckingIcon, ui.vipParckingLock, ui.vipParckingUnLock) =
-            Tool(canvas, "vipParcking", "直升机", 830);
+            Tool(canvas, "vipParcking", "直升机", "Bus/tool_helicopter", 830);
 
         var label = new SceneObject("surplusVisitorText", root.Transform).AddComponent<WorldLabel>();
         label.Transform.LocalPosition = SurplusLabelAt;
@@ -51,24 +50,26 @@ public static class BusHud
         return ui;
     }
 
-    // A tool button: its name under it, its count in a corner badge, a "+" shown when none is left,
-    // a padlock while the tool is locked (the count badge belongs to the unlocked look).
-    static (Button, Text, SceneObject, SceneObject, SceneObject) Tool(Transform canvas, string name, string caption, float x)
+    // A tool button: its picture and name, its count in a corner badge, a "+" shown when none is left,
+    // a dark cover while the tool is locked (the count badge belongs to the unlocked look).
+    static (Button, Text, SceneObject, SceneObject, SceneObject) Tool(Transform canvas, string name, string caption, string icon, float x)
     {
         var size = new Vector2(220, 170);
         var button = LauncherUi.Button(canvas, name + "Button", "Launcher/button", new Vector2(x, 1790), size);
         button.NormalColor = new Vector4(0.3f, 0.62f, 0.95f, 1);
         button.PressedColor = new Vector4(0.2f, 0.42f, 0.7f, 1);
         button.DisabledColor = new Vector4(0.55f, 0.6f, 0.68f, 1);
-        LauncherUi.Words(button.Transform, "Caption", caption, new Vector2(110, 85), new Vector2(210, 80), 46, LauncherUi.White);
+        LauncherUi.Picture(button.Transform, "Picture", icon, new Vector2(110, 66), new Vector2(104, 104));
+        LauncherUi.Words(button.Transform, "Caption", caption, new Vector2(110, 138), new Vector2(210, 50), 36, LauncherUi.White);
         var unlock = LauncherUi.Group(button.Transform, name + "UnLock");
         var badge = LauncherUi.Picture(unlock.Transform, "CountBadge", null, new Vector2(200, 22), new Vector2(70, 56), new Vector4(0.9f, 0.2f, 0.25f, 1));
         var text = LauncherUi.Words(badge.Transform, name + "Text", "0", new Vector2(35, 28), new Vector2(70, 56), 38, LauncherUi.White);
-        var icon = LauncherUi.Words(unlock.Transform, name + "Icon", "+", new Vector2(200, 22), new Vector2(70, 56), 48, LauncherUi.White).SceneObject;
-        icon.SetActive(false);
-        var locked = LauncherUi.Picture(button.Transform, name + "Lock", null, new Vector2(110, 85), size, new Vector4(0.1f, 0.12f, 0.18f, 0.55f)).SceneObject;
-        LauncherUi.Words(locked.Transform, "LockNote", "未解锁", new Vector2(110, 140), new Vector2(200, 50), 34, new Vector4(1, 0.9f, 0.6f, 1));
+        var empty = LauncherUi.Words(unlock.Transform, name + "Icon", "+", new Vector2(200, 22), new Vector2(70, 56), 48, LauncherUi.White).SceneObject;
+        empty.SetActive(false);
+        // The button's own shape, darkened, with a note across it.
+        var locked = LauncherUi.Picture(button.Transform, name + "Lock", "Launcher/button", size / 2, size, new Vector4(0.1f, 0.12f, 0.18f, 0.6f)).SceneObject;
+        LauncherUi.Words(locked.Transform, "LockNote", "未解锁", new Vector2(110, 85), new Vector2(200, 60), 40, new Vector4(1, 0.9f, 0.6f, 1));
         unlock.SetActive(false);
-        return (button, text, icon, locked, unlock);
+        return (button, text, empty, locked, unlock);
     }
 }

@@ -58,8 +58,8 @@ public static class BusStop
             Mark(locked.Transform, "Star", ColourSymbols.For(VisitorType.Yellow), Vector4.One, new Vector2(1.3f), 0.01f, 3, new Vector2(0, 1f));
             var label = new SceneObject("VipLabel", o.Transform).AddComponent<WorldLabel>();
             label.Content = "VIP";
-            label.Size = 0.7f;
-            label.Offset = new Vector3(0, 0.5f, 0);
+            label.Size = 1.1f;
+            label.Offset = new Vector3(0, 0.3f, 2.9f);
             label.Color = new Vector4(1f, 0.95f, 0.6f, 1);
         }
 
