@@ -121,6 +121,9 @@ internal sealed class SnapshotRunner
                 else
                     Log.Error($"snapshot script line {scene.Line}: no scene \"{scene.Name}\"");
                 return true;
+            case SnapshotStep.Seed seed:
+                app.Random.Seed(seed.Value);
+                return false;
             case SnapshotStep.Quit:
                 quit = true;
                 return true;

@@ -6,7 +6,7 @@ namespace ParkPin.Desktop;
 /// <summary>
 /// A snapshot script: one step a line, <c>#</c> at the start of a line or after a space starts a comment. Steps: <c>wait 1.5</c>,
 /// <c>tap 270 480</c>, <c>tap-object Name</c> (or <c>Name#3</c>, the fourth of that name), <c>hold 270 480</c>, <c>release</c>, <c>shot name</c>, <c>key F3</c>, <c>size 960 540</c>,
-/// <c>scene Name</c>, <c>quit</c>.
+/// <c>scene Name</c>, <c>seed 7</c>, <c>quit</c>.
 /// </summary>
 internal static class SnapshotScript
 {
@@ -86,6 +86,11 @@ internal static class SnapshotScript
             case "scene":
                 Expect(line, args, 1, "scene NAME");
                 return new SnapshotStep.LoadScene(line, args[0]);
+            case "seed":
+                Expect(line, args, 1, "seed N");
+                if (!int.TryParse(args[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    throw Bad(line, $"\"{args[0]}\" is not a whole number");
+                return new SnapshotStep.Seed(line, seed);
             case "quit":
                 Expect(line, args, 0, "quit");
                 return new SnapshotStep.Quit(line);

@@ -36,6 +36,9 @@ internal abstract record SnapshotStep(int Line)
     /// <summary><c>scene NAME</c>: load a scene by name.</summary>
     public sealed record LoadScene(int Line, string Name) : SnapshotStep(Line);
 
+    /// <summary><c>seed N</c>: from here on the game's random numbers follow seed N, so a scripted play repeats.</summary>
+    public sealed record Seed(int Line, int Value) : SnapshotStep(Line);
+
     /// <summary><c>quit</c>: end the run here.</summary>
     public sealed record Quit(int Line) : SnapshotStep(Line);
 }

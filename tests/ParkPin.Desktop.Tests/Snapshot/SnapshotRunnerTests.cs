@@ -98,6 +98,15 @@ public class SnapshotRunnerTests : IDisposable
     }
 
     [Fact]
+    public void A_seed_step_makes_the_games_random_numbers_repeat()
+    {
+        var target = StartApp(new Vector2(540, 960), () => { });
+        Run(target, "seed 5");
+        var expected = new GameRandom(5);
+        Assert.Equal(Enumerable.Range(0, 8).Select(_ => expected.Range(0, 1000)), Enumerable.Range(0, 8).Select(_ => target.Random.Range(0, 1000)));
+    }
+
+    [Fact]
     public void A_tap_goes_down_stays_for_two_frames_and_comes_up()
     {
         var target = StartApp(new Vector2(540, 960), () => { });

@@ -20,6 +20,7 @@ public class SnapshotScriptTests
             key f3
             size 960 540
             scene BusGame
+            seed -7
             quit
             """);
         Assert.Equal<SnapshotStep>(
@@ -33,7 +34,8 @@ public class SnapshotScriptTests
             new SnapshotStep.Key(9, "F3"),
             new SnapshotStep.Resize(10, 960, 540),
             new SnapshotStep.LoadScene(11, "BusGame"),
-            new SnapshotStep.Quit(12),
+            new SnapshotStep.Seed(12, -7),
+            new SnapshotStep.Quit(13),
         ], steps);
     }
 
@@ -63,6 +65,7 @@ public class SnapshotScriptTests
     [InlineData("key F12", "unknown key")]
     [InlineData("size 20 20", "too small")]
     [InlineData("quit now", "quit")]
+    [InlineData("seed 1.5", "whole number")]
     public void A_bad_line_is_refused_naming_its_line(string line, string problem)
     {
         var e = Assert.Throws<FormatException>(() => SnapshotScript.Parse("wait 1\n" + line));

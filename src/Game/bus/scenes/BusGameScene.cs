@@ -34,7 +34,7 @@ public static class BusGameScene
         var groups = Groups();
 
         var game = new SceneObject("BusGameManager").AddComponent<BusGameManager>();
-        game.levelDataManager = GameResources.LoadRecord<LevelDataManager>(LevelDataManager.ResourcePath) ?? new LevelDataManager();
+        game.levelDataManager = LevelDataManager.Load(LevelDataManager.ResourcePath);
         game.currentMaxVisitors = 25;
         var stop = new SceneObject("BusStopStotManager").AddComponent<BusStopStotManager>();
         stop.spotParkings.AddRange(slots);

@@ -43,7 +43,7 @@ public static class BusHud
 
         var label = new SceneObject("surplusVisitorText", root.Transform).AddComponent<WorldLabel>();
         label.Transform.LocalPosition = SurplusLabelAt;
-        label.Size = 0.55f;
+        label.Size = 1.2f;
         label.Color = LauncherUi.White;
         label.Content = "";
         ui.surplusVisitorText = label;

@@ -27,8 +27,8 @@ public static class BusModels
 
     static readonly Dictionary<CarType, (Model Body, Model Seats)> Built = new();
 
-    /// <summary>A figure 0.8 tall (0.6 at a standing passenger's scale of 0.75), skin-toned head and dark legs.</summary>
-    public static readonly FigureModel Figure = FigureModel.Build("Passenger", 0.8f, head: new Vector4(0.96f, 0.78f, 0.62f, 1), legs: new Vector4(0.2f, 0.22f, 0.3f, 1));
+    /// <summary>A figure 1.1 tall (about 0.8 at a standing passenger's scale of 0.75), skin-toned head and dark legs.</summary>
+    public static readonly FigureModel Figure = FigureModel.Build("Passenger", 1.1f, head: new Vector4(0.96f, 0.78f, 0.62f, 1), legs: new Vector4(0.2f, 0.22f, 0.3f, 1));
 
     /// <summary>Width, height and length of the body (its footprint is width × length); and where it is cut on the road.</summary>
     public static (Vector3 Size, float Cut) Dimensions(CarType kind) => kind switch

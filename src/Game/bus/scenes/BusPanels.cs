@@ -22,22 +22,24 @@ public static class BusPanels
         tips.spotParkingRevivePanel = Panel(canvas, "SpotParkingRevivePanel", "车位不够啦", "再开一个车位，接着玩。",
             ($"{RevivePrice} 金币", () => tips.UnLockSpotParkingByMoney(RevivePrice)),
             ("看视频", tips.UnLockSpotParkingByVideo),
-            ("放弃", () => GiveUp(tips, tips.OpenOrCloseSpotParkingRevive)));
+            ("放弃", () => GiveUp(tips.OpenOrCloseSpotParkingRevive)));
         tips.visitorRevivePanel = Panel(canvas, "VisitorRevivePanel", "没人能上车", "把排队乘客换成空座的颜色。",
             ($"{RevivePrice} 金币", () => tips.UsingVisitorReviveByMoney(RevivePrice)),
             ("看视频", tips.UsingVisitorReviveByVideo),
-            ("放弃", () => GiveUp(tips, tips.OpenOrCloseVisitorRevive)));
+            ("放弃", () => GiveUp(tips.OpenOrCloseVisitorRevive)));
         var win = Panel(canvas, "WinPanel", "过关啦！", "奖励 70 金币",
+            ("双倍领取", gameOver.GetDoubleMoney),
             ("下一关", () => gameOver.Win(false)));
         gameOver.winPanel = win;
-        gameOver.noBtn = win.GetComponentInChildren<Button>(includeInactive: true)?.SceneObject;
+        // The decline button, which shows a moment after the panel.
+        gameOver.noBtn = win.GetComponentsInChildren<Button>(includeInactive: true)[^1].SceneObject;
     }
 
     // Closing an offer without taking it ends the level as lost.
-    static void GiveUp(TipsManager tips, Action<bool> close)
+    static void GiveUp(Action<bool> close)
     {
         close(false);
-        tips.OpenOrCloseLose(true);
+        BusGameManager.instance?.GameOver(false);
     }
 
     static SceneObject Panel(Transform canvas, string name, string title, string line, params (string Caption, Action Click)[] buttons)
