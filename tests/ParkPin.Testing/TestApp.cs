@@ -18,14 +18,19 @@ public sealed class TestApp : IDisposable
     static readonly List<TestApp> Unchecked = new();
     readonly bool ownsDataDirectory;
     readonly int seed;
+    readonly string? resourceRoot;
     readonly List<string> errorLines = new();
     readonly List<string> expectedFragments = new();
     int reportedErrors;
     bool disposed;
 
-    public TestApp(int seed = 1, string? dataDirectory = null)
+    /// <param name="seed">Seed of the app's random generator.</param>
+    /// <param name="dataDirectory">Preference folder; a temporary one (removed at dispose) when null.</param>
+    /// <param name="resourceRoot">Resource root for fixture data; the merged game resources beside the tests when null.</param>
+    public TestApp(int seed = 1, string? dataDirectory = null, string? resourceRoot = null)
     {
         this.seed = seed;
+        this.resourceRoot = resourceRoot;
         ownsDataDirectory = dataDirectory == null;
         DataDirectory = dataDirectory ?? Directory.CreateTempSubdirectory("parkpin-test-").FullName;
         App = NewApp();
@@ -57,6 +62,7 @@ public sealed class TestApp : IDisposable
             LogFile = Path.Combine(DataDirectory, "test.log"),
             EchoLogToStandardError = false,
             Pointer = Pointer,
+            ResourceRoot = resourceRoot,
         });
         app.Log.Written += line =>
         {

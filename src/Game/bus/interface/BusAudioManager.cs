@@ -2,7 +2,10 @@ using ParkPin.Engine;
 
 namespace ParkPin.Bus;
 
-/// <summary>The bus game's sounds: one-shot effects on the sound channel; survives scene changes.</summary>
+/// <summary>
+/// The bus game's sounds: one-shot effects on the sound channel, with the sound switch read from the
+/// preferences. Survives scene changes; a later copy removes itself.
+/// </summary>
 public sealed class BusAudioManager : Component
 {
     public static BusAudioManager? instance;
@@ -25,6 +28,39 @@ public sealed class BusAudioManager : Component
 
     static BusAudioManager() => App.RegisterStaticReset(() => instance = null);
 
-    /// <summary>Plays <paramref name="clip"/> once on the sound channel; nothing without a clip.</summary>
-    public void PlayOneShot(AudioClip? clip) => sound?.PlayOneShot(clip);
+    protected override void OnCreated()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        SceneObject.KeepAcrossScenes(SceneObject);
+        soundMute = Prefs.GetInt("soundMute", 0) != 0;
+        musicMute = Prefs.GetInt("musicMute", 0) != 0;
+        sound ??= GetComponent<AudioSource>();
+        SetEnabled(sound, !soundMute);
+        SetEnabled(walk, !soundMute);
+        SetEnabled(music, !musicMute);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    /// <summary>Plays <paramref name="clip"/> once on the sound channel; nothing without a clip or a channel.</summary>
+    public void PlayOneShot(AudioClip? clip)
+    {
+        if (clip != null && sound != null && sound.IsActiveAndEnabled)
+            sound.PlayOneShot(clip);
+    }
+
+    static void SetEnabled(AudioSource? source, bool on)
+    {
+        if (source != null)
+            source.Enabled = on;
+    }
 }

@@ -1,10 +1,13 @@
 using ParkPin.Engine;
+using ParkPin.Launcher;
 
 namespace ParkPin.Bus;
 
-/// <summary>The win panel: opens on a win and moves on to the next level.</summary>
+/// <summary>The win panel: pays the winnings, offers to double them, and moves on to the next level.</summary>
 public sealed class GameOverManager : UIManager
 {
+    public const int Winnings = 70;
+
     public static GameOverManager? instance;
 
     public Text? levelText;
@@ -23,5 +26,55 @@ public sealed class GameOverManager : UIManager
 
     static GameOverManager() => App.RegisterStaticReset(() => instance = null);
 
-    public void Win(bool isopen) { }
+    protected override void OnCreated()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
+
+    /// <summary>True opens the win panel and pays; false leaves it and, a second later, loads the next level.</summary>
+    public void Win(bool isopen)
+    {
+        if (isopen)
+        {
+            OpenOrClosePanel(winPanel, true, 0, true);
+            isWinPanelOpened = true;
+            Pay();
+            noBtn?.SetActive(false);
+            InvokeRealtime(() => noBtn?.SetActive(true), 2f);
+            return;
+        }
+        isWinPanelOpened = false;
+        if (BusGameManager.instance != null)
+            BusGameManager.instance.isPause = false;
+        InvokeRealtime(BusGameManager.LoadPlayScene, 1f);
+    }
+
+    /// <summary>Bound to the double button: after a video, pays again and leaves.</summary>
+    public void GetDoubleMoney() => Constant.instance?.openVideo(() =>
+    {
+        PopupTextManager.instance?.ShowPopup("恭喜获得双倍奖励");
+        Pay();
+        noBtn?.SetActive(false);
+        Win(false);
+    });
+
+    public void Lose() { }
+
+    static void Pay()
+    {
+        if (PlayerPrefsManager.instance is { } prefs)
+            prefs.money = prefs.money + Winnings;
+        BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.coinClip);
+    }
 }

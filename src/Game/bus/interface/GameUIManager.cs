@@ -31,4 +31,21 @@ public sealed class GameUIManager : Component
     public Text? Test;
 
     static GameUIManager() => App.RegisterStaticReset(() => instance = null);
+
+    protected override void OnCreated()
+    {
+        if (instance != null && instance != this)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        instance = this;
+        SceneObject.KeepAcrossScenes(SceneObject);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(instance, this))
+            instance = null;
+    }
 }

@@ -1,10 +1,18 @@
+using System.Globalization;
 using ParkPin.Engine;
+using ParkPin.Launcher;
 
 namespace ParkPin.Bus;
 
-/// <summary>The play screen's panels: restart, lose, the two revive offers and the three tool gifts.</summary>
+/// <summary>
+/// The play screen's panels: restart, lose, the two revive offers of a stuck level (one more slot, or
+/// passengers recoloured to fit the waiting vehicles) and the three one-time tool gifts.
+/// </summary>
 public sealed class TipsManager : UIManager
 {
+    public const string NotEnoughCoinsMessage = "金币不足，解锁失败";
+    public const string VisitorsRefreshedMessage = "游客刷新成功";
+
     public BusStopStotManager? busStopStotManager;
     public VisitorSpawnManager? visitorSpawnManager;
     public SceneObject? vipPanel;
@@ -18,25 +26,132 @@ public sealed class TipsManager : UIManager
     public SceneObject? vehicleRefreshRewardPanel;
     public SceneObject? vipSpotParkingRewardPanel;
 
-    public void OpenOrCloseRestart(bool open) { }
+    protected override void OnCreated()
+    {
+        busStopStotManager ??= SceneObject.FindComponentOfType<BusStopStotManager>();
+        visitorSpawnManager ??= SceneObject.FindComponentOfType<VisitorSpawnManager>();
+    }
 
-    public void OpenOrCloseLose(bool open) { }
+    public override void OpenOrClosePanel(SceneObject? panel, bool isopen, int stateNum, bool isPause) =>
+        base.OpenOrClosePanel(panel, isopen, stateNum, isPause);
 
-    public void OpenOrCloseSpotParkingRevive(bool open) { }
+    public void OpenOrCloseRestart(bool open) => OpenOrClosePanel(restartPanel, open, 5, true);
 
-    public void OpenOrCloseVisitorRevive(bool open) { }
+    /// <summary>Closing the lose panel plays the level again.</summary>
+    public void OpenOrCloseLose(bool open)
+    {
+        OpenOrClosePanel(losePanel, open, 0, true);
+        if (!open)
+            BusGameManager.instance?.RestartGame();
+    }
 
-    public void OpenOrCloseGetVisitorRefreshProp(bool open) { }
+    public void OpenOrCloseSpotParkingRevive(bool open)
+    {
+        OpenOrClosePanel(spotParkingRevivePanel, open, 7, true);
+        spotParkingRevivePanelIsOpened = open;
+    }
 
-    public void OpenOrCloseGetVehicleRefreshProp(bool open) { }
+    public void OpenOrCloseVisitorRevive(bool open)
+    {
+        OpenOrClosePanel(visitorRevivePanel, open, 8, true);
+        visitorRevivePanelIsOpened = open;
+    }
 
-    public void OpenOrCloseGetVipSpotParkingProp(bool open) { }
+    public void OpenOrCloseGetVisitorRefreshProp(bool open) => OpenOrClosePanel(visitorRefreshRewardPanel, open, 6, true);
 
-    public void UnLockSpotParkingByMoney(int moneyNum) { }
+    public void OpenOrCloseGetVehicleRefreshProp(bool open) => OpenOrClosePanel(vehicleRefreshRewardPanel, open, 6, true);
 
-    public void UnLockSpotParkingByVideo() { }
+    public void OpenOrCloseGetVipSpotParkingProp(bool open) => OpenOrClosePanel(vipSpotParkingRewardPanel, open, 6, true);
 
-    public void UsingVisitorReviveByMoney(int moneyNum) { }
+    public void UnLockSpotParkingByMoney(int moneyNum)
+    {
+        if (!Spend(moneyNum))
+            return;
+        UnlockSlot();
+    }
 
-    public void UsingVisitorReviveByVideo() { }
+    public void UnLockSpotParkingByVideo() => Constant.instance?.openVideo(UnlockSlot);
+
+    public void UsingVisitorReviveByMoney(int moneyNum)
+    {
+        if (!Spend(moneyNum))
+            return;
+        ReviveVisitors();
+    }
+
+    public void UsingVisitorReviveByVideo() => Constant.instance?.openVideo(ReviveVisitors);
+
+    public void GetVisitorRefreshReward(int num) => TakeGift(ToolType.VisitorRefresh, num, "获得人物排队刷新道具*");
+
+    public void GetVehicleRefreshReward(int num) => TakeGift(ToolType.VehicleRefresh, num, "获得车辆位置刷新道具*");
+
+    public void GetVipSpotParkingReward(int num) => TakeGift(ToolType.VipParcking, num, "获得VIP车位道具*");
+
+    // Coins equal to the price are enough; too few leaves the offer open.
+    static bool Spend(int price)
+    {
+        if (PlayerPrefsManager.instance is not { } prefs)
+            return false;
+        if (prefs.money < price)
+        {
+            PopupTextManager.instance?.ShowPopup(NotEnoughCoinsMessage);
+            return false;
+        }
+        prefs.money = prefs.money - price;
+        BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.coinClip);
+        return true;
+    }
+
+    void UnlockSlot()
+    {
+        busStopStotManager?.FindCanUnlockParking()?.UnLockSpotParking();
+        PopupTextManager.instance?.ShowPopup(SpotParking.UnlockedMessage);
+        OpenOrCloseSpotParkingRevive(false);
+    }
+
+    void ReviveVisitors()
+    {
+        visitorSpawnManager?.VisitorRefresh();
+        PopupTextManager.instance?.ShowPopup(VisitorsRefreshedMessage);
+        OpenOrCloseVisitorRevive(false);
+    }
+
+    void TakeGift(ToolType tool, int num, string text)
+    {
+        if (PlayerPrefsManager.instance is { } prefs)
+        {
+            switch (tool)
+            {
+                case ToolType.VisitorRefresh when !prefs.guideLevel2:
+                    prefs.guideLevel2 = true;
+                    prefs.visitorRefreshNum = prefs.visitorRefreshNum + num;
+                    ShowGift(text, num);
+                    break;
+                case ToolType.VehicleRefresh when !prefs.guideLevel3:
+                    prefs.guideLevel3 = true;
+                    prefs.vehicleRefreshNum = prefs.vehicleRefreshNum + num;
+                    ShowGift(text, num);
+                    break;
+                case ToolType.VipParcking when !prefs.guideLevel4:
+                    prefs.guideLevel4 = true;
+                    prefs.vipParckingNum = prefs.vipParckingNum + num;
+                    ShowGift(text, num);
+                    break;
+            }
+        }
+        switch (tool)
+        {
+            case ToolType.VisitorRefresh:
+                OpenOrCloseGetVisitorRefreshProp(false);
+                break;
+            case ToolType.VehicleRefresh:
+                OpenOrCloseGetVehicleRefreshProp(false);
+                break;
+            default:
+                OpenOrCloseGetVipSpotParkingProp(false);
+                break;
+        }
+    }
+
+    static void ShowGift(string text, int num) => PopupTextManager.instance?.ShowPopup(text + num.ToString(CultureInfo.InvariantCulture));
 }

@@ -1,9 +1,50 @@
+using System.Numerics;
 using ParkPin.Engine;
+using ParkPin.Launcher;
 
 namespace ParkPin.Bus;
 
-/// <summary>The bus game's one way to open and close a panel: it grows in while fading in, pausing the game behind it.</summary>
+/// <summary>
+/// The bus game's one way to open and close a panel: it grows in with a slight overshoot while fading
+/// in (and the reverse), in real time so the pause it causes does not hold it.
+/// </summary>
 public class UIManager : Component
 {
-    public virtual void OpenOrClosePanel(SceneObject? panel, bool isopen, int stateNum, bool isPause) { }
+    public const float PanelSeconds = 0.5f;
+
+    /// <summary>
+    /// Opens or closes <paramref name="panel"/>. Opening reports <paramref name="stateNum"/> to the host
+    /// (0 sends nothing); with <paramref name="isPause"/> a running bus game pauses on opening and goes on
+    /// on closing.
+    /// </summary>
+    public virtual void OpenOrClosePanel(SceneObject? panel, bool isopen, int stateNum, bool isPause)
+    {
+        if (panel == null)
+        {
+            // A panel the scene does not have must not pause the game with nothing to close.
+            Log.Warning($"{GetType().Name}：面板不存在，无法{(isopen ? "打开" : "关闭")}");
+            return;
+        }
+        var group = panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>();
+        Tween.Kill(panel.Transform);
+        Tween.Kill(group);
+        if (isopen)
+        {
+            if (stateNum != 0)
+                Constant.instance?.changeState(stateNum);
+            if (BusGameManager.instance != null && isPause)
+                BusGameManager.instance.isPause = true;
+            panel.SetActive(true);
+            panel.Transform.LocalScale = Vector3.Zero;
+            group.Alpha = 0;
+            panel.Transform.ScaleTo(Vector3.One, PanelSeconds).SetEase(Ease.OutBack).SetRealTime();
+            group.FadeTo(1, PanelSeconds).SetRealTime();
+            return;
+        }
+        if (BusGameManager.instance != null && isPause)
+            BusGameManager.instance.isPause = false;
+        panel.Transform.ScaleTo(Vector3.Zero, PanelSeconds).SetEase(Ease.InBack).SetRealTime()
+            .OnComplete(() => panel.SetActive(false));
+        group.FadeTo(0, PanelSeconds).SetRealTime();
+    }
 }

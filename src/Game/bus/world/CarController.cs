@@ -1,12 +1,35 @@
 using System.Numerics;
 using ParkPin.Engine;
+using ParkPin.Launcher;
 
 namespace ParkPin.Bus;
 
-/// <summary>One vehicle: drives out of the lot when tapped, to its slot, takes passengers, and leaves when full.</summary>
+/// <summary>
+/// One vehicle: tapped, it drives straight out of the lot; meeting the road it navigates to the slot it
+/// reserved, meeting anything else it slides back. At its slot it takes passengers, and once full and
+/// everyone is seated it drives to the exit and goes back to the pool with them.
+/// </summary>
 public sealed class CarController : Component
 {
+    public const string RoadTag = "Road";
+    public const string DiscardProperty = "_DiscardFactor";
+    public const float ClosedDiscard = -2f;
+    public const string NoFreeSlotMessage = "空余车位不足";
+
+    /// <summary>The heading every vehicle parks with, whatever its slot's own orientation.</summary>
+    public static readonly Vector3 ParkingHeading = new(0, -26, 0);
+
+    // The speed is given per fixed step at 60 frames a second; the drive scales it by the frame time.
+    const float TuningFramesPerSecond = 60f;
+    const float RayLength = 1f;
+    const float RoadProbeRadius = 1f;
+    const float SideInset = 0.1f;
+    const float SlotRetrySeconds = 0.5f;
+
+    readonly List<RaycastHit> hits = new();
+    readonly List<Collider3D> overlaps = new();
     CarState _carState;
+    Vector3 driveDirection;
 
     public NavAgent? navMeshAgent;
     public PointManager? pointManager;
@@ -28,18 +51,22 @@ public sealed class CarController : Component
     public SceneObject? seat;
     public MeshRenderer? carRender;
 
-    /// <summary>Forward speed in the lot, world units per second.</summary>
+    /// <summary>Forward speed in the lot: world units per fixed step, at 60 fixed steps' worth of frames a second.</summary>
     public float moveSpeed = 10f;
 
     public Vector3 startPosition;
     public bool isClicked;
 
-    /// <summary>The body's footprint across (x), world units.</summary>
+    /// <summary>The body's footprint across (local x), world units.</summary>
     public float bodyWidth = 1.5f;
 
-    /// <summary>The body's footprint along the forward axis (z), world units.</summary>
+    /// <summary>The body's footprint along its forward axis (local z), world units.</summary>
     public float bodyLength = 2.6f;
 
+    /// <summary>A forward drive that meets nothing within this distance gives up and slides back.</summary>
+    public float maxForwardDistance = 30f;
+
+    /// <summary>Every change goes through here: the exhaust shows exactly while moving.</summary>
     public CarState carState
     {
         get => _carState;
@@ -48,5 +75,311 @@ public sealed class CarController : Component
             _carState = value;
             smoke?.SetActive(value == CarState.Moving);
         }
+    }
+
+    /// <summary>The middle of the body's front edge.</summary>
+    public Vector3 FrontEdge => Transform.Position + Flat(Transform.Forward) * (bodyLength / 2);
+
+    protected override void OnCreated()
+    {
+        pointManager ??= SceneObject.FindComponentOfType<PointManager>();
+        busStopStotManager ??= SceneObject.FindComponentOfType<BusStopStotManager>();
+        navMeshAgent ??= GetComponent<NavAgent>();
+        carRender ??= GetComponentInChildren<MeshRenderer>();
+        if (navMeshAgent != null)
+            navMeshAgent.Enabled = false;
+    }
+
+    /// <summary>Stands the vehicle in the lot, tappable, in <paramref name="color"/>.</summary>
+    public void Initialize(VisitorType color)
+    {
+        carState = CarState.Idle;
+        ApplyColor(color);
+    }
+
+    /// <summary>Takes <paramref name="color"/> and its body material, leaving the state alone.</summary>
+    public void ApplyColor(VisitorType color)
+    {
+        visitorType = color;
+        if (MaterialManager.instance?.GetCarMaterial(carType, color) is { } material)
+            SetMaterial(material);
+    }
+
+    public void SetMaterial(Material material)
+    {
+        if (carRender != null)
+            carRender.SharedMaterial = material;
+    }
+
+    /// <summary>Cuts the body open by <paramref name="value"/> on a copy of its material; any cut shows the seats.</summary>
+    public void SetDiscardFactor(float value)
+    {
+        if (value != ClosedDiscard)
+            seat?.SetActive(true);
+        if (carRender == null)
+            return;
+        var copy = carRender.SharedMaterial.Clone();
+        copy.SetFloat(DiscardProperty, value);
+        carRender.Material = copy;
+    }
+
+    protected override void OnTap()
+    {
+        // The guide's and the helicopter's claims on a tap come with those features.
+        if (carState != CarState.Idle)
+            return;
+        if (BusGameManager.instance is { canClick: false })
+            return;
+        if (busStopStotManager?.FindAvailableParking() != null)
+            TryMove();
+        else
+            PopupTextManager.instance?.ShowPopup(NoFreeSlotMessage);
+    }
+
+    /// <summary>Starts the forward drive from where the vehicle stands.</summary>
+    public void TryMove()
+    {
+        hand?.SetActive(false);
+        startPosition = Transform.Position;
+        carState = CarState.Moving;
+        StartRoutine(MoveForward());
+    }
+
+    /// <summary>The forward drive: straight ahead until the road or an obstacle, one step a frame.</summary>
+    public IEnumerator<Wait> MoveForward()
+    {
+        driveDirection = Flat(Transform.Forward);
+        busStopStotManager?.FindAvailableParking()?.Park(this);
+        var travelled = 0f;
+        while (true)
+        {
+            var step = moveSpeed * Time.FixedDeltaTime * TuningFramesPerSecond * Time.DeltaTime;
+            Transform.Position += driveDirection * step;
+            travelled += step;
+            if (FindObstacle() is { } obstacle)
+            {
+                if (IsAtRoadTrigger())
+                {
+                    MoveToRoadAndNavigate();
+                    yield break;
+                }
+                BackToStartWithCollisionEffect(obstacle);
+                BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.hitCarClip);
+                currentSpotParking?.ExitVehicle(this);
+                yield break;
+            }
+            if (travelled > maxForwardDistance)
+            {
+                // A lot that is not closed would otherwise keep the vehicle, and its slot, for good.
+                Log.Error($"{Name} 向前行驶 {maxForwardDistance} 仍未遇到道路或障碍，返回原位");
+                BackToStartWithCollisionEffect(null);
+                currentSpotParking?.ExitVehicle(this);
+                yield break;
+            }
+            yield return Wait.Frame;
+        }
+    }
+
+    // The nearest thing within reach of three rays from the front edge (middle and both sides), never this vehicle.
+    SceneObject? FindObstacle()
+    {
+        var front = FrontEdge;
+        var side = Vector3.Cross(Vector3.UnitY, driveDirection);
+        var spread = MathF.Max(0, bodyWidth / 2 - SideInset);
+        SceneObject? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        for (var i = -1; i <= 1; i++)
+        {
+            var ray = new Ray(front + side * (spread * i), driveDirection);
+            App.Current.Physics.RaycastAll(ray, hits, RayLength);
+            foreach (var hit in hits)
+            {
+                if (hit.Distance >= nearestDistance || IsOwnCollider(hit.Collider))
+                    continue;
+                nearest = hit.SceneObject;
+                nearestDistance = hit.Distance;
+                break;
+            }
+        }
+        return nearest;
+    }
+
+    bool IsOwnCollider(Collider3D collider)
+    {
+        for (var t = collider.Transform; t != null; t = t.Parent)
+        {
+            if (t == Transform)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Whether a "Road" collider lies within 1 unit of the middle of the front edge, triggers included.</summary>
+    public bool IsAtRoadTrigger()
+    {
+        App.Current.Physics.OverlapSphere(FrontEdge, RoadProbeRadius, overlaps);
+        foreach (var collider in overlaps)
+        {
+            if (collider.CompareTag(RoadTag))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Slides back to the start in 0.2 s (tappable again after it) while the obstacle shakes.</summary>
+    public void BackToStartWithCollisionEffect(SceneObject? obstacle)
+    {
+        Transform.MoveTo(startPosition, 0.2f).SetEase(Ease.Linear).OnComplete(() => carState = CarState.Idle);
+        if (obstacle == null)
+            return;
+        var shaken = obstacle.GetComponentInParent<CarController>()?.Transform ?? obstacle.Transform;
+        shaken.ShakeRotation(0.3f, new Vector3(0, 0, 5), 10, 90, fadeOut: true).SetEase(Ease.OutElastic);
+    }
+
+    /// <summary>Leaves the group, opens the roof and heads for the slot.</summary>
+    public void MoveToRoadAndNavigate()
+    {
+        (currentVehicleGroup?.vehicleGroupManager ?? SceneObject.FindComponentOfType<VehicleGroupManager>())?.LeaveVehicleGroup(this);
+        carState = CarState.Moving;
+        arrow?.SetActive(false);
+        SetDiscardFactor(carType switch
+        {
+            CarType.Bus => -1f,
+            CarType.Van => -0.95f,
+            _ => -0.6f,
+        });
+        NavigateToTargetPosition();
+    }
+
+    public void NavigateToTargetPosition()
+    {
+        Log.Info("前往停车点");
+        StartRoutine(DriveToSlot());
+    }
+
+    IEnumerator<Wait> DriveToSlot()
+    {
+        // The front edge meets the road first; the centre follows until the agent can start on the mesh.
+        for (var crept = 0f; !AgentTravel.IsNearMesh(Transform.Position) && crept < bodyLength + RoadProbeRadius;)
+        {
+            var step = moveSpeed * Time.FixedDeltaTime * TuningFramesPerSecond * Time.DeltaTime;
+            Transform.Position += driveDirection * step;
+            crept += step;
+            yield return Wait.Frame;
+        }
+        var target = GetSpotParkingPosition();
+        if (target == null)
+        {
+            // It waits on the road until a slot frees, rather than standing there for good.
+            PopupTextManager.instance?.ShowPopup(NoFreeSlotMessage);
+            while ((target = GetSpotParkingPosition()) == null)
+                yield return Wait.Seconds(SlotRetrySeconds);
+        }
+        if (navMeshAgent != null)
+            navMeshAgent.Enabled = true;
+        if (!AgentTravel.Send(navMeshAgent, target.Value, Name))
+            Transform.Position = target.Value;
+        yield return Wait.For(WaitForArrival());
+    }
+
+    /// <summary>The slot's position, reserving it; null when there is no slot for this vehicle.</summary>
+    public Vector3? GetSpotParkingPosition()
+    {
+        var free = busStopStotManager?.FindAvailableParking();
+        var slot = currentSpotParking ?? free;
+        return slot == null ? null : slot.Park(this);
+    }
+
+    /// <summary>Waits until the agent has arrived, then parks taking passengers.</summary>
+    public IEnumerator<Wait> WaitForArrival()
+    {
+        BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.carMoveToBusStopClip);
+        while (AgentTravel.IsOnItsWay(navMeshAgent))
+            yield return Wait.Frame;
+        if (navMeshAgent != null)
+            navMeshAgent.Enabled = false;
+        carState = CarState.PickVisitor;
+        Transform.Rotation = EulerAngles.ToQuaternion(ParkingHeading);
+        Log.Info("到达目标停车位");
+    }
+
+    /// <summary>Records a seated passenger; a full vehicle starts to leave.</summary>
+    public void VisitorRiding(VisitorController visitor)
+    {
+        visitors.Add(visitor);
+        if (IsFull())
+            StartRoutine(LeaveToDestory());
+    }
+
+    public bool RidedAllVisitor()
+    {
+        foreach (var visitor in visitors)
+        {
+            if (!visitor.rided)
+                return false;
+        }
+        return true;
+    }
+
+    public bool IsFull() => visitors.Count >= seats.Count;
+
+    public bool IsNotFull() => visitors.Count < seats.Count;
+
+    /// <summary>The seat of the passenger that boarded last.</summary>
+    public Vector3 GetLastSeatPoint()
+    {
+        var index = Math.Clamp(visitors.Count - 1, 0, Math.Max(seats.Count - 1, 0));
+        return seats.Count > 0 && seats[index] != null ? seats[index].Transform.Position : Transform.Position;
+    }
+
+    /// <summary>Once every passenger sits: frees the slot, drives to the exit, and goes back to the pool.</summary>
+    public IEnumerator<Wait> LeaveToDestory()
+    {
+        while (!RidedAllVisitor())
+            yield return Wait.Seconds(0.1f);
+        currentSpotParking?.Init();
+        currentSpotParking = null;
+        carState = CarState.Moving;
+        if (navMeshAgent != null)
+            navMeshAgent.Enabled = true;
+        BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.carLeaveBusStopClip);
+        if (pointManager?.destoryPoint is not { } exit)
+            Log.Error($"{Name} 找不到出口点，直接回收");
+        else if (!AgentTravel.Send(navMeshAgent, exit.Transform.Position, Name))
+            Transform.Position = exit.Transform.Position;
+        while (AgentTravel.IsOnItsWay(navMeshAgent))
+            yield return Wait.Frame;
+        if (navMeshAgent != null)
+            navMeshAgent.Enabled = false;
+        Init();
+    }
+
+    /// <summary>Resets the vehicle and its passengers and returns them to the pool.</summary>
+    public void Init()
+    {
+        foreach (var visitor in visitors)
+            visitor.Init();
+        visitors.Clear();
+        arrow?.SetActive(true);
+        if (navMeshAgent != null)
+            navMeshAgent.Enabled = false;
+        SetDiscardFactor(ClosedDiscard);
+        seat?.SetActive(false);
+        currentSpotParking = null;
+        currentVehicleGroup = null;
+        if (navMeshAgent != null)
+        {
+            navMeshAgent.Enabled = true;
+            navMeshAgent.IsStopped = true;
+        }
+        carState = CarState.Idle;
+        StopAllRoutines();
+        PoolMgr.Instance.Push(SceneObject);
+    }
+
+    static Vector3 Flat(Vector3 v)
+    {
+        v.Y = 0;
+        return v.LengthSquared() < 1e-12f ? Vector3.UnitZ : Vector3.Normalize(v);
     }
 }

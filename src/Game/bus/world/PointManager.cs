@@ -1,3 +1,4 @@
+using System.Numerics;
 using ParkPin.Engine;
 
 namespace ParkPin.Bus;
@@ -19,4 +20,21 @@ public sealed class PointManager : Component
     public SceneObject? helicopterSpawnPoint;
     public SceneObject? helicopterDestoryPoint;
     public SceneObject? vipStallPoint;
+
+    /// <summary>Moves this object to <paramref name="point"/> over 1 s, then calls <paramref name="callback"/>.</summary>
+    public void MoveToPoint(SceneObject point, Action? callback)
+    {
+        var move = Transform.MoveTo(point.Transform.Position, 1f);
+        if (callback != null)
+            move.OnComplete(callback);
+    }
+
+    /// <summary>The same move, turning to the Euler angles <paramref name="rotation"/> meanwhile; the callback follows the turn.</summary>
+    public void MoveToPoint(SceneObject point, Vector3 rotation, Action? callback)
+    {
+        Transform.MoveTo(point.Transform.Position, 1f);
+        var turn = Transform.RotateTo(rotation, 1f);
+        if (callback != null)
+            turn.OnComplete(callback);
+    }
 }

@@ -1,11 +1,15 @@
 using System.Numerics;
 using ParkPin.Engine;
+using ParkPin.Launcher;
 
 namespace ParkPin.Bus;
 
 /// <summary>One passenger: walks to its queue point, moves up, and boards a vehicle of its colour.</summary>
 public sealed class VisitorController : Component
 {
+    public const float StandingScale = 0.75f;
+    public const float SeatedScale = 0.6f;
+
     public BusGameManager? gameManager;
     public NavAgent? navMeshAgent;
     public Animator? animator;
@@ -25,4 +29,163 @@ public sealed class VisitorController : Component
 
     /// <summary>Seated in its vehicle; a full vehicle leaves only when all its passengers have this.</summary>
     public bool rided;
+
+    protected override void OnCreated()
+    {
+        gameManager ??= SceneObject.FindComponentOfType<BusGameManager>();
+        busStopStotManager ??= SceneObject.FindComponentOfType<BusStopStotManager>();
+        pointManager ??= SceneObject.FindComponentOfType<PointManager>();
+        tipsManager ??= SceneObject.FindComponentOfType<TipsManager>();
+        navMeshAgent ??= GetComponent<NavAgent>();
+        animator ??= GetComponent<Animator>();
+        visitorRender ??= GetComponentInChildren<MeshRenderer>();
+    }
+
+    /// <summary>Gives the passenger its colour and has it stand.</summary>
+    public void Initialize(VisitorType type)
+    {
+        // Passengers walk through one another.
+        if (navMeshAgent != null)
+            navMeshAgent.ObstacleAvoidance = false;
+        SetVisitorState(VisitorState.LineUp);
+        visitorType = type;
+        if (MaterialManager.instance?.GetVisitorMaterial(type) is { } material && visitorRender != null)
+            visitorRender.SharedMaterial = material;
+    }
+
+    /// <summary>Drives the agent and the animation for a state; the state itself is not stored.</summary>
+    public void SetVisitorState(VisitorState state)
+    {
+        animator?.ResetTrigger(FigureClips.Idle);
+        animator?.ResetTrigger(FigureClips.Walk);
+        animator?.ResetTrigger(FigureClips.Ride);
+        if (navMeshAgent == null || !navMeshAgent.IsActiveAndEnabled)
+            return;
+        if (state == VisitorState.Walking)
+        {
+            navMeshAgent.IsStopped = false;
+            animator?.SetTrigger(FigureClips.Walk);
+        }
+        else
+        {
+            navMeshAgent.IsStopped = true;
+            navMeshAgent.Velocity = Vector3.Zero;
+            animator?.SetTrigger(FigureClips.Idle);
+        }
+        if (animator != null)
+            animator.Speed = Rand.Range(0.9f, 1.1f);
+    }
+
+    /// <summary>Sends the passenger to a queue position; a walk under way keeps its own target.</summary>
+    public void SetTargetPosition(Vector3 position)
+    {
+        targetPosition = position;
+        if (!isMovingToQueue)
+            moveRoutine = StartRoutine(UpdatePosition());
+    }
+
+    IEnumerator<Wait> UpdatePosition()
+    {
+        isMovingToQueue = true;
+        AgentTravel.Send(navMeshAgent, targetPosition, Name);
+        while (AgentTravel.IsOnItsWay(navMeshAgent))
+        {
+            SetVisitorState(VisitorState.Walking);
+            yield return Wait.Seconds(0.1f);
+        }
+        if (navMeshAgent != null && navMeshAgent.IsActiveAndEnabled)
+            navMeshAgent.SetDestination(Transform.Position);
+        SetVisitorState(VisitorState.LineUp);
+        isMovingToQueue = false;
+        moveRoutine = null;
+    }
+
+    /// <summary>Ends the walk to the queue where the passenger stands.</summary>
+    public void StopTo()
+    {
+        if (navMeshAgent != null && navMeshAgent.IsActiveAndEnabled)
+        {
+            navMeshAgent.SetDestination(Transform.Position);
+            navMeshAgent.IsStopped = true;
+        }
+        isMovingToQueue = false;
+        if (moveRoutine != null)
+        {
+            StopRoutine(moveRoutine);
+            moveRoutine = null;
+        }
+    }
+
+    /// <summary>Leaves the queue and joins <paramref name="car"/>'s passengers.</summary>
+    public void Riding(CarController car)
+    {
+        gameManager?.visitors.Remove(this);
+        gameManager?.RemoveVisitor(this);
+        currentCar = car;
+        car.VisitorRiding(this);
+    }
+
+    /// <summary>Walks to the boarding point, then glides into the seat at <paramref name="seatPoint"/>.</summary>
+    public IEnumerator<Wait> GoToTheCar(Vector3 seatPoint)
+    {
+        if (pointManager?.carPoint is { } carPoint)
+            AgentTravel.Send(navMeshAgent, carPoint.Transform.Position, Name);
+        while (AgentTravel.IsOnItsWay(navMeshAgent))
+        {
+            SetVisitorState(VisitorState.Walking);
+            yield return Wait.Seconds(0.1f);
+        }
+        if (currentCar == null)
+            yield break;
+        Transform.SetParent(currentCar.Transform, keepWorldPose: true);
+        Transform.MoveTo(seatPoint, 0.2f).SetEase(Ease.OutQuad).OnComplete(SitDown);
+    }
+
+    void SitDown()
+    {
+        Transform.LocalRotation = Quaternion.Identity;
+        Transform.LocalScale = new Vector3(SeatedScale);
+        if (navMeshAgent != null && navMeshAgent.IsActiveAndEnabled)
+            navMeshAgent.SetDestination(Transform.Position);
+        SetVisitorState(VisitorState.Riding);
+        // Off, the agent leaves the passenger to ride along with its vehicle.
+        if (navMeshAgent != null)
+            navMeshAgent.Enabled = false;
+        rided = true;
+        BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.passengerGetInCarClip);
+    }
+
+    /// <summary>Resets the passenger and returns it to the pool.</summary>
+    public void Init()
+    {
+        if (pointManager?.visitorSpawnPoint is { } spawn)
+            Transform.LocalPosition = spawn.Transform.Position;
+        Transform.SetParent(null, keepWorldPose: true);
+        Transform.LocalScale = new Vector3(StandingScale);
+        isMovingToQueue = false;
+        currentCar = null;
+        moveRoutine = null;
+        if (navMeshAgent != null)
+            navMeshAgent.Enabled = true;
+        rided = false;
+        visitorState = VisitorState.LineUp;
+        StopAllRoutines();
+        PoolMgr.Instance.Push(SceneObject);
+    }
+
+    /// <summary>Turns the passenger horizontally towards <paramref name="position"/>.</summary>
+    public void FaceTarget(Vector3 position)
+    {
+        var direction = position - Transform.Position;
+        direction.Y = 0;
+        if (direction.LengthSquared() < 1e-8f)
+            return;
+        Transform.LookAt(Transform.Position + Vector3.Normalize(direction));
+    }
+
+    public void SetMaterial(Material material)
+    {
+        if (visitorRender != null)
+            visitorRender.SharedMaterial = material;
+    }
 }
