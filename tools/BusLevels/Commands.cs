@@ -35,14 +35,11 @@ public static class Commands
 
     static int Generate(int seed, string dir)
     {
-        var configs = new List<LevelConfig>();
-        foreach (var plan in LevelPlan.Shipped)
-        {
-            var level = LevelBuilder.Build(plan, seed);
-            LevelFiles.WriteLayout(dir, plan.Level, level.Vehicles);
-            configs.Add(level.Config);
-        }
-        LevelFiles.WriteConfigs(dir, configs);
+        // Every level is built before any file is written, so a failure leaves the folder as it was.
+        var levels = LevelPlan.Shipped.Select(plan => LevelBuilder.Build(plan, seed)).ToList();
+        foreach (var level in levels)
+            LevelFiles.WriteLayout(dir, level.Plan.Level, level.Vehicles);
+        LevelFiles.WriteConfigs(dir, levels.Select(l => l.Config));
         Console.WriteLine($"wrote {LevelFiles.Levels} layouts and their passenger configurations to {dir}");
         return Check(dir);
     }

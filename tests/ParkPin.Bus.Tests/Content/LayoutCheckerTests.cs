@@ -14,6 +14,7 @@ public sealed class LayoutCheckerTests
         { "a car turned across the right edge", [Car(5, -5, 90)], "reaches outside the lot" },
         { "a car driving up beside the right edge", [Car(5.2f, -5)], "of the road" },
         { "a car driving left beside the top edge", [Car(0, 2.2f, 270)], "of the road" },
+        { "a car facing the bottom edge 0.1 from it", [Car(0, -7.6f, 180)], "has its front 0.1 from the lot's edge" },
         { "a lane that overlaps a car by 0.1", [Car(0, -5), Car(1.4f, 0)], "grazes vehicle 1 by only 0.1" },
         { "two cars nose to nose", [Car(0, -5), Car(0, 0, 180)], "cannot be cleared: vehicles 0, 1" },
     };
