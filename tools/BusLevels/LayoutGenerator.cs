@@ -28,7 +28,7 @@ public static class LayoutGenerator
                 continue;
             var depth = Blocking.Rounds(vehicles).Max();
             if (depth >= plan.MinDepth && depth <= plan.MaxDepth)
-                return vehicles;
+                return Centred(vehicles);
         }
         throw new InvalidOperationException($"no layout for level {plan.Level} after {Attempts} attempts");
     }
@@ -85,6 +85,21 @@ public static class LayoutGenerator
                 yield return (f.MinX - Lot.Gap - halfX, z);
             }
         }
+    }
+
+    // Moves the layout so its vehicles stand in the middle of the lot, when the move keeps every rule:
+    // a sparse lot otherwise huddles wherever its first vehicle fell.
+    static List<PlacedVehicle> Centred(List<PlacedVehicle> vehicles)
+    {
+        var minX = vehicles.Min(v => v.Footprint.MinX);
+        var maxX = vehicles.Max(v => v.Footprint.MaxX);
+        var minZ = vehicles.Min(v => v.Footprint.MinZ);
+        var maxZ = vehicles.Max(v => v.Footprint.MaxZ);
+        var dx = Snap((Lot.MinX + Lot.MaxX) / 2 - (minX + maxX) / 2);
+        var dz = Snap((Lot.MinZ + Lot.MaxZ) / 2 - (minZ + maxZ) / 2);
+        var moved = vehicles.Select(v => v with { X = Snap(v.X + dx), Z = Snap(v.Z + dz) }).ToList();
+        var report = LayoutChecker.Check(moved);
+        return report.Ok && report.Rounds.SequenceEqual(Blocking.Rounds(vehicles)) ? moved : vehicles;
     }
 
     static bool Fits(PlacedVehicle candidate, List<PlacedVehicle> vehicles)
