@@ -14,6 +14,7 @@ public class BusGameSceneTests : IDisposable
     {
         // Without the launcher's scenes, whose start-up rule would leave for the health notice.
         BusScenes.Register(test.App);
+        test.Scene("SelectScene", () => { });
         test.Start(BusScenes.Play);
         test.Seconds(3);
     }
@@ -156,5 +157,31 @@ public class BusGameSceneTests : IDisposable
         Prefs.SetInt(ColourMark.PreferenceKey, 1);
         test.Frame();
         Assert.True(mark.symbol.Enabled && mark.disc.Enabled);
+    }
+
+    // Level 1's free vehicles heading up, right and down out of the lot.
+    [Theory]
+    [InlineData(-0.1f, 1.1f)]
+    [InlineData(4.2f, 1.85f)]
+    [InlineData(-4.25f, -7.15f)]
+    public void A_tapped_vehicle_leaves_the_lot_on_any_side_and_parks_at_a_slot_on_the_road_mesh(float x, float z)
+    {
+        var car = SceneObject.FindComponentsOfType<CarController>().Single(c => Vector3.Distance(c.Transform.Position, new Vector3(x, 0, z)) < 0.01f);
+        test.TapObject(car.SceneObject);
+        Assert.Equal(CarState.Moving, car.carState);
+        test.Seconds(8);
+        Assert.Equal(CarState.PickVisitor, car.carState);
+        var slot = car.currentSpotParking!;
+        Assert.True(Vector3.Distance(slot.Transform.Position, car.Transform.Position) < 0.2f);
+        // It got there along the road: never put onto the mesh from where it stood.
+        Assert.DoesNotContain(test.LogLines, l => l.Level >= LogLevel.Warning && l.Text.Contains("导航"));
+    }
+
+    [Fact]
+    public void Escape_leaves_for_the_launcher()
+    {
+        test.PressKey(Key.Escape);
+        test.Frame();
+        Assert.Equal("SelectScene", Scenes.ActiveName);
     }
 }
