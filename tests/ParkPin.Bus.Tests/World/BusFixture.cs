@@ -48,12 +48,12 @@ sealed class BusFixture : IDisposable
     public const float SlotZ = 7f;
     readonly string root;
 
-    public BusFixture(FixtureOptions? options = null, int seed = 1)
+    public BusFixture(FixtureOptions? options = null, int seed = 1, string? dataDirectory = null)
     {
         Options = options ?? new FixtureOptions();
         root = Directory.CreateTempSubdirectory("parkpin-bus-res-").FullName;
         WriteResources();
-        Test = new TestApp(seed, resourceRoot: root);
+        Test = new TestApp(seed, dataDirectory, root);
         Test.SetScreen(540, 960);
         Test.Scene(BusGameManager.PlayScene, Build);
     }

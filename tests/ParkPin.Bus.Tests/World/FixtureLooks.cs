@@ -118,7 +118,7 @@ static class FixtureLooks
     {
         var o = new SceneObject("Popup");
         o.AddComponent<Widget>().SizeDelta = new Vector2(600, 120);
-        new SceneObject("Back", o.Transform).AddComponent<Image>();
+        new SceneObject("Back", o.Transform).AddComponent<Image>().RaycastTarget = false;
         new SceneObject("Text", o.Transform).AddComponent<Text>();
         return o;
     });
@@ -135,7 +135,9 @@ static class FixtureLooks
 
     static (Button, Text, SceneObject, SceneObject, SceneObject) Tool(Transform parent, string name)
     {
+        // In a corner, so taps meant for the lot reach it.
         var button = new SceneObject(name + "Button", parent).AddComponent<Button>();
+        button.Place(Vector2.One, Vector2.Zero, new Vector2(10, 10));
         return (button, Label(button.Transform, name + "Text"), new SceneObject(name + "Icon", button.Transform),
             new SceneObject(name + "Lock", button.Transform), new SceneObject(name + "UnLock", button.Transform));
     }

@@ -42,4 +42,34 @@ public class PlayLoopTests
         Assert.Equal(money + GameOverManager.Winnings, PlayerPrefsManager.instance.money);
         Assert.Equal(1, world.Test.App.Audio.CountPlayed(FixtureLooks.Win.Name));
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void A_player_who_only_taps_vehicles_and_takes_the_revives_wins_a_level_of_three_colours_with_blocked_rows(int seed)
+    {
+        var options = new FixtureOptions();
+        // Front row faces the road; each back-row vehicle waits behind one in front.
+        options.Layouts["1"] = BusFixture.Layout(
+            BusFixture.V(CarType.Car, -4, -2, 0, 0), BusFixture.V(CarType.Van, 0, -2.4f, 0, 1), BusFixture.V(CarType.Car, 4, -2, 0, 2),
+            BusFixture.V(CarType.Car, -4, -5.6f, 0, 1), BusFixture.V(CarType.Car, 0, -6.8f, 0, 2), BusFixture.V(CarType.Car, 4, -5.6f, 0, 0));
+        options.Levels!.levelConfigs[0] = BusFixture.Config([VisitorType.Red, VisitorType.Blue, VisitorType.Green], BusFixture.Range(0, 9999, 0, 1, 2));
+        using var world = new BusFixture(options, seed).Start();
+        var tips = SceneObject.FindComponentOfType<TipsManager>()!;
+        for (var t = 0; t < 120 * 2 && !world.Game.gameOver; t++)
+        {
+            if (tips.spotParkingRevivePanelIsOpened)
+                tips.UnLockSpotParkingByVideo();
+            else if (tips.visitorRevivePanelIsOpened)
+                tips.UsingVisitorReviveByVideo();
+            else if (world.Cars.FirstOrDefault(c => c.carState == CarState.Idle && c.currentVehicleGroup != null) is { } car)
+                world.Tap(car);
+            world.Test.Seconds(0.5f);
+        }
+        Assert.True(world.Game.gameOver);
+        Assert.Equal(26, world.Game.pickedUpVisitors);
+        world.Test.Seconds(2.1f);
+        Assert.Equal(2, PlayerPrefsManager.instance!.level);
+    }
 }

@@ -30,12 +30,8 @@ public sealed class BusAudioManager : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(SceneObject);
+        if (!BusSingleton.Claim(ref instance, this))
             return;
-        }
-        instance = this;
         SceneObject.KeepAcrossScenes(SceneObject);
         soundMute = Prefs.GetInt("soundMute", 0) != 0;
         musicMute = Prefs.GetInt("musicMute", 0) != 0;
@@ -45,11 +41,7 @@ public sealed class BusAudioManager : Component
         SetEnabled(music, !musicMute);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-    }
+    protected override void OnDestroyed() => BusSingleton.Release(ref instance, this);
 
     /// <summary>Plays <paramref name="clip"/> once on the sound channel; nothing without a clip or a channel.</summary>
     public void PlayOneShot(AudioClip? clip)

@@ -26,21 +26,9 @@ public sealed class GameOverManager : UIManager
 
     static GameOverManager() => App.RegisterStaticReset(() => instance = null);
 
-    protected override void OnCreated()
-    {
-        if (instance != null && instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreated() => BusSingleton.Claim(ref instance, this);
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-    }
+    protected override void OnDestroyed() => BusSingleton.Release(ref instance, this);
 
     /// <summary>True opens the win panel and pays; false leaves it and, a second later, loads the next level.</summary>
     public void Win(bool isopen)

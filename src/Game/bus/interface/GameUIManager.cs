@@ -34,18 +34,10 @@ public sealed class GameUIManager : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(SceneObject);
+        if (!BusSingleton.Claim(ref instance, this))
             return;
-        }
-        instance = this;
         SceneObject.KeepAcrossScenes(SceneObject);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-    }
+    protected override void OnDestroyed() => BusSingleton.Release(ref instance, this);
 }

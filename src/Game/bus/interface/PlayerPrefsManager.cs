@@ -65,52 +65,30 @@ public sealed class PlayerPrefsManager : Component
     public int visitorRefreshNum
     {
         get => _visitorRefreshNum;
-        set
-        {
-            _visitorRefreshNum = value;
-            Store("VisitorRefreshNum", value);
-            ShowTool(ToolType.VisitorRefresh, value);
-        }
+        set => StoreCount(ref _visitorRefreshNum, "VisitorRefreshNum", ToolType.VisitorRefresh, value);
     }
 
     public int vehicleRefreshNum
     {
         get => _vehicleRefreshNum;
-        set
-        {
-            _vehicleRefreshNum = value;
-            Store("VehicleRefreshNum", value);
-            ShowTool(ToolType.VehicleRefresh, value);
-        }
+        set => StoreCount(ref _vehicleRefreshNum, "VehicleRefreshNum", ToolType.VehicleRefresh, value);
     }
 
     public int vipParckingNum
     {
         get => _vipParckingNum;
-        set
-        {
-            _vipParckingNum = value;
-            Store("VipParckingNum", value);
-            ShowTool(ToolType.VipParcking, value);
-        }
+        set => StoreCount(ref _vipParckingNum, "VipParckingNum", ToolType.VipParcking, value);
     }
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-            Destroy(SceneObject);
-        else
-            instance = this;
+        BusSingleton.Claim(ref instance, this);
         gameUIManager ??= GameUIManager.instance ?? SceneObject.FindComponentOfType<GameUIManager>();
         storeManager ??= SceneObject.FindComponentOfType<StoreManager>();
         tipsManager ??= SceneObject.FindComponentOfType<TipsManager>();
     }
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-    }
+    protected override void OnDestroyed() => BusSingleton.Release(ref instance, this);
 
     /// <summary>Loads every value from the store through its setter (flags before counts), then flushes once more.</summary>
     public void Init()
@@ -131,6 +109,13 @@ public sealed class PlayerPrefsManager : Component
     {
         Prefs.SetInt(key, value);
         Prefs.Save();
+    }
+
+    void StoreCount(ref int field, string key, ToolType tool, int value)
+    {
+        field = value;
+        Store(key, value);
+        ShowTool(tool, value);
     }
 
     static void StoreFlag(ref bool field, string key, bool value)

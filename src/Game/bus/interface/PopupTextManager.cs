@@ -36,21 +36,9 @@ public sealed class PopupTextManager : Component
     /// <summary>The text of the queued message on screen, or null.</summary>
     public string? CurrentMessage { get; private set; }
 
-    protected override void OnCreated()
-    {
-        if (instance != null && instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreated() => BusSingleton.Claim(ref instance, this);
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-    }
+    protected override void OnDestroyed() => BusSingleton.Release(ref instance, this);
 
     // Made in advance so the first messages need no creation.
     protected override void OnStart()

@@ -95,12 +95,8 @@ public sealed class BusGameManager : Component
 
     protected override void OnCreated()
     {
-        if (instance != null && instance != this)
-        {
-            Destroy(SceneObject);
+        if (!BusSingleton.Claim(ref instance, this))
             return;
-        }
-        instance = this;
         pointManager ??= SceneObject.FindComponentOfType<PointManager>();
         busStopStotManager ??= SceneObject.FindComponentOfType<BusStopStotManager>();
         visitorSpawnManager ??= SceneObject.FindComponentOfType<VisitorSpawnManager>();
@@ -109,11 +105,7 @@ public sealed class BusGameManager : Component
         levelDataManager ??= LevelDataManager.Load(LevelDataManager.ResourcePath);
     }
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-    }
+    protected override void OnDestroyed() => BusSingleton.Release(ref instance, this);
 
     protected override void OnStart()
     {

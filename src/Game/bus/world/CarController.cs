@@ -11,7 +11,7 @@ namespace ParkPin.Bus;
 /// </summary>
 public sealed class CarController : Component
 {
-    public const string RoadTag = "Road";
+    public const string RoadTag = LotProbe.RoadTag;
     public const string DiscardProperty = "_DiscardFactor";
     public const float ClosedDiscard = -2f;
     public const string NoFreeSlotMessage = "空余车位不足";
@@ -21,13 +21,10 @@ public sealed class CarController : Component
 
     // The speed is given per fixed step at 60 frames a second; the drive scales it by the frame time.
     const float TuningFramesPerSecond = 60f;
-    const float RayLength = 1f;
-    const float RoadProbeRadius = 1f;
-    const float SideInset = 0.1f;
+    const float MaxProbeStep = LotProbe.RayLength / 2;
     const float SlotRetrySeconds = 0.5f;
 
-    readonly List<RaycastHit> hits = new();
-    readonly List<Collider3D> overlaps = new();
+    readonly LotProbe probe = new();
     CarState _carState;
     Vector3 driveDirection;
 
@@ -153,78 +150,52 @@ public sealed class CarController : Component
         var travelled = 0f;
         while (true)
         {
-            var step = moveSpeed * Time.FixedDeltaTime * TuningFramesPerSecond * Time.DeltaTime;
-            Transform.Position += driveDirection * step;
-            travelled += step;
-            if (FindObstacle() is { } obstacle)
+            // A slow frame moves in pieces no longer than the rays, so no body is passed through unseen.
+            for (var left = DriveStep(); left > 0; left -= MaxProbeStep)
             {
-                if (IsAtRoadTrigger())
+                var step = MathF.Min(left, MaxProbeStep);
+                Transform.Position += driveDirection * step;
+                travelled += step;
+                if (FindObstacle() is { } obstacle)
                 {
-                    MoveToRoadAndNavigate();
+                    EndForwardDrive(obstacle);
                     yield break;
                 }
-                BackToStartWithCollisionEffect(obstacle);
-                BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.hitCarClip);
-                currentSpotParking?.ExitVehicle(this);
-                yield break;
-            }
-            if (travelled > maxForwardDistance)
-            {
-                // A lot that is not closed would otherwise keep the vehicle, and its slot, for good.
-                Log.Error($"{Name} 向前行驶 {maxForwardDistance} 仍未遇到道路或障碍，返回原位");
-                BackToStartWithCollisionEffect(null);
-                currentSpotParking?.ExitVehicle(this);
-                yield break;
+                if (travelled > maxForwardDistance)
+                {
+                    // A lot that is not closed would otherwise keep the vehicle, and its slot, for good.
+                    Log.Error($"{Name} 向前行驶 {maxForwardDistance} 仍未遇到道路或障碍，返回原位");
+                    BackToStartWithCollisionEffect(null);
+                    currentSpotParking?.ExitVehicle(this);
+                    yield break;
+                }
             }
             yield return Wait.Frame;
         }
     }
 
-    // The nearest thing within reach of three rays from the front edge (middle and both sides), never this vehicle.
-    SceneObject? FindObstacle()
+    // The speed scaled by the frame time, held by a pause.
+    float DriveStep() => moveSpeed * Time.FixedDeltaTime * TuningFramesPerSecond * Time.DeltaTime;
+
+    void EndForwardDrive(SceneObject obstacle)
     {
-        var front = FrontEdge;
-        var side = Vector3.Cross(Vector3.UnitY, driveDirection);
-        var spread = MathF.Max(0, bodyWidth / 2 - SideInset);
-        SceneObject? nearest = null;
-        var nearestDistance = float.PositiveInfinity;
-        for (var i = -1; i <= 1; i++)
+        if (IsAtRoadTrigger())
         {
-            var ray = new Ray(front + side * (spread * i), driveDirection);
-            App.Current.Physics.RaycastAll(ray, hits, RayLength);
-            foreach (var hit in hits)
-            {
-                if (hit.Distance >= nearestDistance || IsOwnCollider(hit.Collider))
-                    continue;
-                nearest = hit.SceneObject;
-                nearestDistance = hit.Distance;
-                break;
-            }
+            MoveToRoadAndNavigate();
+            return;
         }
-        return nearest;
+        BackToStartWithCollisionEffect(obstacle);
+        BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.hitCarClip);
+        currentSpotParking?.ExitVehicle(this);
     }
 
-    bool IsOwnCollider(Collider3D collider)
-    {
-        for (var t = collider.Transform; t != null; t = t.Parent)
-        {
-            if (t == Transform)
-                return true;
-        }
-        return false;
-    }
+    /// <summary>
+    /// Whether a "Road" collider lies within 1 unit of the middle of the front edge, triggers included;
+    /// around the centre, a long body would never come that close.
+    /// </summary>
+    public bool IsAtRoadTrigger() => probe.IsAtRoad(FrontEdge);
 
-    /// <summary>Whether a "Road" collider lies within 1 unit of the middle of the front edge, triggers included.</summary>
-    public bool IsAtRoadTrigger()
-    {
-        App.Current.Physics.OverlapSphere(FrontEdge, RoadProbeRadius, overlaps);
-        foreach (var collider in overlaps)
-        {
-            if (collider.CompareTag(RoadTag))
-                return true;
-        }
-        return false;
-    }
+    SceneObject? FindObstacle() => probe.FindObstacle(Transform, FrontEdge, driveDirection, bodyWidth);
 
     /// <summary>Slides back to the start in 0.2 s (tappable again after it) while the obstacle shakes.</summary>
     public void BackToStartWithCollisionEffect(SceneObject? obstacle)
@@ -260,9 +231,9 @@ public sealed class CarController : Component
     IEnumerator<Wait> DriveToSlot()
     {
         // The front edge meets the road first; the centre follows until the agent can start on the mesh.
-        for (var crept = 0f; !AgentTravel.IsNearMesh(Transform.Position) && crept < bodyLength + RoadProbeRadius;)
+        for (var crept = 0f; !AgentTravel.IsNearMesh(Transform.Position) && crept < bodyLength + LotProbe.RoadRadius;)
         {
-            var step = moveSpeed * Time.FixedDeltaTime * TuningFramesPerSecond * Time.DeltaTime;
+            var step = DriveStep();
             Transform.Position += driveDirection * step;
             crept += step;
             yield return Wait.Frame;

@@ -14,21 +14,9 @@ public sealed class MaterialManager : Component
 
     static MaterialManager() => App.RegisterStaticReset(() => instance = null);
 
-    protected override void OnCreated()
-    {
-        if (instance != null && instance != this)
-        {
-            Destroy(SceneObject);
-            return;
-        }
-        instance = this;
-    }
+    protected override void OnCreated() => BusSingleton.Claim(ref instance, this);
 
-    protected override void OnDestroyed()
-    {
-        if (ReferenceEquals(instance, this))
-            instance = null;
-    }
+    protected override void OnDestroyed() => BusSingleton.Release(ref instance, this);
 
     /// <summary>The passenger material of <paramref name="color"/>; null for a value outside the eight colours.</summary>
     public Material? GetVisitorMaterial(VisitorType color) => color switch
