@@ -6,16 +6,13 @@ namespace ParkPin.Bus;
 
 /// <summary>
 /// Plain stand-in panels of the play screen, from the launcher's panel kit: the lose panel, the two
-/// revive offers, the three tool gifts and the win panel, each a title, one line and its buttons,
-/// hidden until opened.
+/// revive offers and the win panel, each a title, one line and its buttons, hidden until opened.
 /// </summary>
 public static class BusPanels
 {
     /// <summary>Coins a slot unlock or a passenger revive costs.</summary>
     public const int RevivePrice = 100;
 
-    /// <summary>How many of a tool its one-time gift hands out.</summary>
-    public const int GiftSize = 2;
 
     static readonly Vector4 Ink = LauncherUi.Ink;
 
@@ -31,12 +28,6 @@ public static class BusPanels
             ($"{RevivePrice} 金币", () => tips.UsingVisitorReviveByMoney(RevivePrice)),
             ("看视频", tips.UsingVisitorReviveByVideo),
             ("放弃", () => GiveUp(tips.OpenOrCloseVisitorRevive)));
-        tips.visitorRefreshRewardPanel = Panel(canvas, "VisitorRefreshRewardPanel", "新道具：换乘客", $"送你 {GiftSize} 个，排队乘客换成空座的颜色。",
-            ("领取", () => tips.GetVisitorRefreshReward(GiftSize)));
-        tips.vehicleRefreshRewardPanel = Panel(canvas, "VehicleRefreshRewardPanel", "新道具：换颜色", $"送你 {GiftSize} 个，停车场里的车换颜色。",
-            ("领取", () => tips.GetVehicleRefreshReward(GiftSize)));
-        tips.vipSpotParkingRewardPanel = Panel(canvas, "VipSpotParkingRewardPanel", "新道具：直升机", $"送你 {GiftSize} 个，吊走一辆车，停进VIP车位。",
-            ("领取", () => tips.GetVipSpotParkingReward(GiftSize)));
         var win = Panel(canvas, "WinPanel", "过关啦！", "奖励 70 金币",
             ("双倍领取", gameOver.GetDoubleMoney),
             ("下一关", () => gameOver.Win(false)));
