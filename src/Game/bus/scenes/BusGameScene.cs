@@ -38,6 +38,7 @@ public static class BusGameScene
         game.currentMaxVisitors = 25;
         var stop = new SceneObject("BusStopStotManager").AddComponent<BusStopStotManager>();
         stop.spotParkings.AddRange(slots);
+        stop.helicopter = HelicopterTemplate.Build();
         var spawner = new SceneObject("VisitorSpawnManager").AddComponent<VisitorSpawnManager>();
         spawner.visitorTemplate = PassengerTemplate.Build(materials.ManRed!);
         var vehicles = new SceneObject("VehicleGroupManager").AddComponent<VehicleGroupManager>();
