@@ -207,6 +207,17 @@ public class BusGameSceneTests : IDisposable
     }
 
     [Fact]
+    public void Tapping_a_video_slot_on_the_ground_buys_it_and_its_marking_turns_open()
+    {
+        var slot = SceneObject.FindComponentOfType<BusStopStotManager>()!.spotParkings.First(s => s.spotParkingType == SpotParkingType.Video);
+        test.TapObject(slot.SceneObject);
+        test.Frame();
+        Assert.True(slot.isUnlocked && slot.parkingAvailable);
+        Assert.True(slot.spotSprite!.ActiveSelf);
+        Assert.False(slot.spotLockSprite!.ActiveSelf);
+    }
+
+    [Fact]
     public void Escape_leaves_for_the_launcher()
     {
         test.PressKey(Key.Escape);
