@@ -52,6 +52,7 @@ public static class BusGameScene
         var canvas = LauncherUi.Canvas("Canvas", 5).Transform;
         var tips = new SceneObject("TipsManager", canvas).AddComponent<TipsManager>();
         var gameOver = new SceneObject("GameOverManager", canvas).AddComponent<GameOverManager>();
+        // The store's panel comes with the tools; until then its coin label waits hidden.
         var store = new SceneObject("StoreManager", canvas).AddComponent<StoreManager>();
         store.storeMoneyText = LauncherUi.Words(store.Transform, "storeMoneyText", "", new Vector2(-100, -100), new Vector2(10, 10), 10, LauncherUi.White);
         store.storeMoneyText.SceneObject.SetActive(false);
