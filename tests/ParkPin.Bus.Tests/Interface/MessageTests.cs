@@ -52,4 +52,16 @@ public class MessageTests
         Assert.False(popup.ActiveSelf);
         Assert.False(popups.isPopupAnimating);
     }
+
+    [Fact]
+    public void Leaving_the_scene_while_a_message_shows_ends_it_quietly()
+    {
+        using var world = new BusFixture().Start();
+        world.Test.Scene("Elsewhere", () => { });
+        PopupTextManager.instance!.ShowPopup("空余车位不足");
+        world.Test.Seconds(0.5f);
+        world.Test.App.Scenes.Load("Elsewhere");
+        world.Test.Seconds(3);
+        Assert.Empty(world.Test.LogLines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Text));
+    }
 }

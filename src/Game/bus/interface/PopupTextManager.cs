@@ -96,6 +96,9 @@ public sealed class PopupTextManager : Component
         }
         show.InsertCallback(p + MathF.Max(1 / m, p), () =>
         {
+            // The sequence runs in real time and outlives a scene change that destroys the popup and us.
+            if (!popup.IsAlive || !SceneObject.IsAlive)
+                return;
             PoolMgr.Instance.Push(popup);
             EndPopup();
         });
