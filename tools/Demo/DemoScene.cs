@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPin.Bus;
 using ParkPin.Engine;
 
 namespace ParkPin.Demo;
@@ -41,8 +42,8 @@ public static class DemoScene
         var tilted = Shape("Tilted", Mesh.Box(new Vector3(1.6f, 0.4f, 0.8f)), new Vector3(4.5f, 0.8f, 5), Lit("Purple", 0.6f, 0.35f, 0.85f));
         tilted.Transform.EulerAngles = new Vector3(0, 30, 25);
 
-        var closed = LotModels.Vehicle(VehicleKind.Bus, BusPaint, new Vector3(-2.2f, 0, 0.5f), -8, open: false);
-        var open = LotModels.Vehicle(VehicleKind.Bus, BusPaint, new Vector3(2.2f, 0, 0.5f), 8, open: true);
+        var closed = LotModels.Vehicle(CarType.Bus, BusPaint, new Vector3(-2.2f, 0, 0.5f), -8, open: false);
+        var open = LotModels.Vehicle(CarType.Bus, BusPaint, new Vector3(2.2f, 0, 0.5f), 8, open: true);
         closed.Name = "ClosedBus";
         open.Name = "OpenBus";
 
@@ -100,7 +101,7 @@ public static class DemoScene
     // A car driving to and fro with its exhaust puffing, and a rotor turning a fixed step a frame.
     static void BuildMovers()
     {
-        var car = LotModels.Vehicle(VehicleKind.Car, LotModels.Paint(2), new Vector3(-4.6f, 0, 8.6f), 90, open: false, driving: true);
+        var car = LotModels.Vehicle(CarType.Car, LotModels.Paint(2), new Vector3(-4.6f, 0, 8.6f), 90, open: false, driving: true);
         car.Transform.MoveTo(new Vector3(-0.8f, 0, 8.6f), 3).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
         var craft = new SceneObject("Helicopter");

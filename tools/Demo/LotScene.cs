@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPin.Bus;
 using ParkPin.Engine;
 
 namespace ParkPin.Demo;
@@ -14,7 +15,7 @@ public static class LotScene
     public const int Columns = 8;
     const float CellWidth = 2.5f;
 
-    static readonly VehicleKind[] RowKinds = [VehicleKind.Car, VehicleKind.Van, VehicleKind.Bus, VehicleKind.Car, VehicleKind.Van, VehicleKind.Bus];
+    static readonly CarType[] RowKinds = [CarType.Car, CarType.Van, CarType.Bus, CarType.Car, CarType.Van, CarType.Bus];
 
     public static void Configure(App app) => app.Scenes.Register(Name, Build);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using ParkPin.Bus;
 using ParkPin.Engine;
 
 namespace ParkPin.Demo;
@@ -15,10 +16,10 @@ public static class RingScene
     const float Road = 3.5f;
     const float Lane = 1.2f;
 
-    static readonly VehicleKind[] Drivers =
+    static readonly CarType[] Drivers =
     [
-        VehicleKind.Bus, VehicleKind.Car, VehicleKind.Van, VehicleKind.Car,
-        VehicleKind.Car, VehicleKind.Bus, VehicleKind.Van, VehicleKind.Car,
+        CarType.Bus, CarType.Car, CarType.Van, CarType.Car,
+        CarType.Car, CarType.Bus, CarType.Van, CarType.Car,
     ];
 
     public static void Configure(App app) => app.Scenes.Register(Name, Build);
@@ -71,14 +72,14 @@ public static class RingScene
         {
             for (var column = 0; column < 4; column++, n++)
             {
-                var kind = row % 2 == 0 ? VehicleKind.Car : VehicleKind.Van;
+                var kind = row % 2 == 0 ? CarType.Car : CarType.Van;
                 var at = new Vector3(-3.3f + column * 2.2f, 0, Road + 2.6f + row * 5.3f);
                 LotModels.Vehicle(kind, LotModels.Paint(n % 8), at, row % 2 == 0 ? 0 : 180, open: false);
             }
         }
     }
 
-    static void Driver(VehicleKind kind, int i, Vector3[] corners)
+    static void Driver(CarType kind, int i, Vector3[] corners)
     {
         // Two to a side, spread along it, all heading round the same way.
         var side = i / 2;
@@ -86,12 +87,12 @@ public static class RingScene
         var to = corners[(side + 1) % corners.Length];
         var start = Vector3.Lerp(from, to, i % 2 == 0 ? 0.3f : 0.7f);
         var yaw = MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180 / MathF.PI;
-        var vehicle = LotModels.Vehicle(kind, LotModels.Paint(i * 3 % 8), start, yaw, open: kind == VehicleKind.Bus, driving: true);
+        var vehicle = LotModels.Vehicle(kind, LotModels.Paint(i * 3 % 8), start, yaw, open: kind == CarType.Bus, driving: true);
         var agent = vehicle.AddComponent<NavAgent>();
         var length = LotModels.Dimensions(kind).Size.Z;
         // One lane, one way round: a faster vehicle queues behind a slower one instead of overlapping it.
         agent.Radius = length / 2 + 0.2f;
-        agent.Speed = kind == VehicleKind.Car ? 5.5f : 5f;
+        agent.Speed = kind == CarType.Car ? 5.5f : 5f;
         agent.Acceleration = 6;
         agent.AngularSpeed = 160;
         var driver = vehicle.AddComponent<RingDriver>();

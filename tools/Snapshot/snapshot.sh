@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # Plays a snapshot script against the real desktop build and saves its PNG screenshots.
 #   tools/Snapshot/snapshot.sh SCRIPT OUT [--demo]
-# SCRIPT: steps, one a line (wait S, tap X Y, tap-object NAME, hold X Y, release, shot NAME, key F3|F11,
-# size W H, scene NAME, quit). OUT: folder for NAME.png. --demo runs the demo scene instead of the game.
+# SCRIPT: steps, one a line (wait S, tap X Y, tap-object NAME[#N], hold X Y, release, shot NAME, key F3|F11,
+# size W H, scene NAME, seed N, quit). OUT: folder for NAME.png. --demo runs the demo scene instead of the game.
 # Without a display it runs under xvfb-run. Exits non-zero when the game logged an error or threw.
 set -euo pipefail
 if [[ $# -lt 2 ]]; then

@@ -92,12 +92,13 @@ internal sealed class SnapshotRunner
                 BeginTap(tap.Point);
                 return true;
             case SnapshotStep.TapObject tap:
-                if (Locate(tap.Name) is { } point)
+                if (Locate(app, tap.Name, tap.Index) is { } point)
                 {
                     BeginTap(point);
                     return true;
                 }
-                Log.Error($"snapshot script line {tap.Line}: no object \"{tap.Name}\" on screen to tap");
+                var which = tap.Index == 0 ? $"\"{tap.Name}\"" : $"\"{tap.Name}\" number {tap.Index}";
+                Log.Error($"snapshot script line {tap.Line}: no object {which} on screen to tap");
                 return false;
             case SnapshotStep.Hold hold:
                 pointer.Override = new PointerState(true, hold.Point);
@@ -120,6 +121,9 @@ internal sealed class SnapshotRunner
                 else
                     Log.Error($"snapshot script line {scene.Line}: no scene \"{scene.Name}\"");
                 return true;
+            case SnapshotStep.Seed seed:
+                app.Random.Seed(seed.Value);
+                return false;
             case SnapshotStep.Quit:
                 quit = true;
                 return true;
@@ -135,19 +139,56 @@ internal sealed class SnapshotRunner
         pointer.Override = new PointerState(true, point);
     }
 
-    /// <summary>Where to tap an active object: a widget's centre, else its position through the main camera.</summary>
-    public static Vector2? Locate(string name)
+    /// <summary>
+    /// Where to tap the active object named <paramref name="name"/> numbered <paramref name="index"/> from 0
+    /// in hierarchy order: a widget's centre, else through the main camera the top of its box collider
+    /// (so a taller object in front does not take the tap) or its position.
+    /// </summary>
+    public static Vector2? Locate(App app, string name, int index = 0)
     {
-        var found = SceneObject.Find(name);
+        var found = FindActive(app.Roots, name, ref index);
         if (found is null)
             return null;
         if (found.GetComponent<Widget>() is { } widget)
             return widget.ScreenRect.Center;
         if (Camera.Main is { } camera)
         {
-            var p = camera.WorldToScreenPoint(found.Transform.Position);
+            var p = camera.WorldToScreenPoint(AimPoint(found));
             if (p.Z > 0)
                 return new Vector2(p.X, p.Y);
+        }
+        return null;
+    }
+
+    static Vector3 AimPoint(SceneObject o)
+    {
+        if (o.GetComponent<BoxCollider3D>() is not { } box)
+            return o.Transform.Position;
+        box.GetWorldBox(out var center, out _, out var up, out _, out var half);
+        return center + up * half.Y;
+    }
+
+    // Depth first, parents before children, as the hierarchy lists them; counts index down on each match.
+    static SceneObject? FindActive(IReadOnlyList<SceneObject> roots, string name, ref int index)
+    {
+        foreach (var root in roots)
+        {
+            if (FindActive(root, name, ref index) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    static SceneObject? FindActive(SceneObject o, string name, ref int index)
+    {
+        if (!o.ActiveInHierarchy)
+            return null;
+        if (o.Name == name && index-- == 0)
+            return o;
+        foreach (var child in o.Transform.Children)
+        {
+            if (FindActive(child.Owner, name, ref index) is { } found)
+                return found;
         }
         return null;
     }

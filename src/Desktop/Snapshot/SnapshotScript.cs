@@ -4,9 +4,9 @@ using System.Numerics;
 namespace ParkPin.Desktop;
 
 /// <summary>
-/// A snapshot script: one step a line, <c>#</c> starts a comment. Steps: <c>wait 1.5</c>,
-/// <c>tap 270 480</c>, <c>tap-object Name</c>, <c>hold 270 480</c>, <c>release</c>, <c>shot name</c>, <c>key F3</c>, <c>size 960 540</c>,
-/// <c>scene Name</c>, <c>quit</c>.
+/// A snapshot script: one step a line, <c>#</c> at the start of a line or after a space starts a comment. Steps: <c>wait 1.5</c>,
+/// <c>tap 270 480</c>, <c>tap-object Name</c> (or <c>Name#3</c>, the fourth of that name), <c>hold 270 480</c>, <c>release</c>, <c>shot name</c>, <c>key F3</c>, <c>size 960 540</c>,
+/// <c>scene Name</c>, <c>seed 7</c>, <c>quit</c>.
 /// </summary>
 internal static class SnapshotScript
 {
@@ -22,7 +22,7 @@ internal static class SnapshotScript
         foreach (var raw in text.Split('\n'))
         {
             number++;
-            var hash = raw.IndexOf('#');
+            var hash = CommentStart(raw);
             var line = (hash >= 0 ? raw[..hash] : raw).Trim();
             if (line.Length == 0)
                 continue;
@@ -30,6 +30,17 @@ internal static class SnapshotScript
             steps.Add(ParseLine(number, words));
         }
         return steps;
+    }
+
+    // A '#' inside a word is part of it ("Car(Clone)#3"); one that begins a word begins a comment.
+    static int CommentStart(string line)
+    {
+        for (var i = 0; i < line.Length; i++)
+        {
+            if (line[i] == '#' && (i == 0 || char.IsWhiteSpace(line[i - 1])))
+                return i;
+        }
+        return -1;
     }
 
     static SnapshotStep ParseLine(int line, string[] words)
@@ -53,8 +64,8 @@ internal static class SnapshotScript
                 Expect(line, args, 0, "release");
                 return new SnapshotStep.Release(line);
             case "tap-object":
-                Expect(line, args, 1, "tap-object NAME");
-                return new SnapshotStep.TapObject(line, args[0]);
+                Expect(line, args, 1, "tap-object NAME[#N]");
+                return ObjectTap(line, args[0]);
             case "shot":
                 Expect(line, args, 1, "shot NAME");
                 if (args[0].IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || args[0].Contains('/') || args[0].StartsWith('.'))
@@ -75,12 +86,29 @@ internal static class SnapshotScript
             case "scene":
                 Expect(line, args, 1, "scene NAME");
                 return new SnapshotStep.LoadScene(line, args[0]);
+            case "seed":
+                Expect(line, args, 1, "seed N");
+                if (!int.TryParse(args[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    throw Bad(line, $"\"{args[0]}\" is not a whole number");
+                return new SnapshotStep.Seed(line, seed);
             case "quit":
                 Expect(line, args, 0, "quit");
                 return new SnapshotStep.Quit(line);
             default:
                 throw Bad(line, $"unknown step \"{words[0]}\"");
         }
+    }
+
+    // "Car(Clone)#3": the name before the last '#', and which of the objects of that name.
+    static SnapshotStep.TapObject ObjectTap(int line, string word)
+    {
+        var hash = word.LastIndexOf('#');
+        if (hash < 0)
+            return new SnapshotStep.TapObject(line, word);
+        var name = word[..hash];
+        if (name.Length == 0 || !int.TryParse(word[(hash + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var index))
+            throw Bad(line, $"\"{word}\" is not NAME#N with N a whole number from 0");
+        return new SnapshotStep.TapObject(line, name, index);
     }
 
     static void Expect(int line, string[] args, int count, string usage)

@@ -11,8 +11,12 @@ internal abstract record SnapshotStep(int Line)
     /// <summary><c>tap X Y</c>: press and release the pointer at a window point.</summary>
     public sealed record TapPoint(int Line, Vector2 Point) : SnapshotStep(Line);
 
-    /// <summary><c>tap-object NAME</c>: tap the centre of a widget, or where an object's position is on screen.</summary>
-    public sealed record TapObject(int Line, string Name) : SnapshotStep(Line);
+    /// <summary>
+    /// <c>tap-object NAME</c> or <c>tap-object NAME#N</c>: tap the centre of a widget, or where an object's
+    /// position is on screen; with <c>#N</c>, the active object of that name numbered N from 0 in
+    /// hierarchy order (pooled copies share one name).
+    /// </summary>
+    public sealed record TapObject(int Line, string Name, int Index = 0) : SnapshotStep(Line);
 
     /// <summary><c>hold X Y</c>: press the pointer at a window point (or move it there, held) until <c>release</c>.</summary>
     public sealed record Hold(int Line, Vector2 Point) : SnapshotStep(Line);
@@ -31,6 +35,9 @@ internal abstract record SnapshotStep(int Line)
 
     /// <summary><c>scene NAME</c>: load a scene by name.</summary>
     public sealed record LoadScene(int Line, string Name) : SnapshotStep(Line);
+
+    /// <summary><c>seed N</c>: from here on the game's random numbers follow seed N, so a scripted play repeats.</summary>
+    public sealed record Seed(int Line, int Value) : SnapshotStep(Line);
 
     /// <summary><c>quit</c>: end the run here.</summary>
     public sealed record Quit(int Line) : SnapshotStep(Line);

@@ -11,6 +11,6 @@ public static class BusScenes
     public static void Register(App app)
     {
         app.Scenes.Register(Entry, BusMainScene.Build);
-        app.Scenes.Register(Play, BusGamePlaceholder.Build);
+        app.Scenes.Register(Play, BusGameScene.Build);
     }
 }

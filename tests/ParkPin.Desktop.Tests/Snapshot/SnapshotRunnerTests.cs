@@ -67,6 +67,45 @@ public class SnapshotRunnerTests : IDisposable
         Assert.False(target.Log.HasErrors);
     }
 
+    static readonly List<int> tappedRows = new();
+
+    // Four buttons of one name down the canvas, the third one hidden; each notes its row when clicked.
+    static void SameNameScene()
+    {
+        tappedRows.Clear();
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        for (var row = 0; row < 4; row++)
+        {
+            var holder = new SceneObject("Row" + row, canvas.Transform);
+            holder.AddComponent<Widget>().Stretch();
+            var button = new SceneObject("Copy(Clone)", holder.Transform).AddComponent<Button>();
+            button.Place(Vector2.Zero, new Vector2(40, 100 + row * 400), new Vector2(200, 160), Vector2.Zero);
+            var at = row;
+            button.OnClick.AddListener(() => tappedRows.Add(at));
+            holder.SetActive(row != 2);
+        }
+    }
+
+    [Fact]
+    public void A_numbered_object_tap_counts_only_active_objects_of_that_name_in_hierarchy_order()
+    {
+        var target = StartApp(new Vector2(540, 960), SameNameScene);
+        Run(target, "tap-object Copy(Clone)#2\nwait 0.1\ntap-object Copy(Clone)\nwait 0.1\ntap-object Copy(Clone)#1\nwait 0.1\ntap-object Copy(Clone)#3");
+        Assert.Equal([3, 0, 1], tappedRows);
+        var missing = Assert.Single(target.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("\"Copy(Clone)\" number 3", missing.Text);
+    }
+
+    [Fact]
+    public void A_seed_step_makes_the_games_random_numbers_repeat()
+    {
+        var target = StartApp(new Vector2(540, 960), () => { });
+        Run(target, "seed 5");
+        var expected = new GameRandom(5);
+        Assert.Equal(Enumerable.Range(0, 8).Select(_ => expected.Range(0, 1000)), Enumerable.Range(0, 8).Select(_ => target.Random.Range(0, 1000)));
+    }
+
     [Fact]
     public void A_tap_goes_down_stays_for_two_frames_and_comes_up()
     {

@@ -20,6 +20,7 @@ public class SnapshotScriptTests
             key f3
             size 960 540
             scene BusGame
+            seed -7
             quit
             """);
         Assert.Equal<SnapshotStep>(
@@ -33,12 +34,28 @@ public class SnapshotScriptTests
             new SnapshotStep.Key(9, "F3"),
             new SnapshotStep.Resize(10, 960, 540),
             new SnapshotStep.LoadScene(11, "BusGame"),
-            new SnapshotStep.Quit(12),
+            new SnapshotStep.Seed(12, -7),
+            new SnapshotStep.Quit(13),
         ], steps);
     }
 
     [Theory]
+    [InlineData("Car(Clone)#3", "Car(Clone)", 3)]
+    [InlineData("Car(Clone)#0", "Car(Clone)", 0)]
+    [InlineData("Car(Clone) #3", "Car(Clone)", 0)]
+    [InlineData("Slot#2#10", "Slot#2", 10)]
+    public void An_object_tap_may_name_which_of_several_objects_of_one_name(string word, string name, int index)
+    {
+        var step = Assert.Single(SnapshotScript.Parse("tap-object " + word));
+        Assert.Equal(new SnapshotStep.TapObject(1, name, index), step);
+    }
+
+    [Theory]
     [InlineData("jump 3", "unknown step")]
+    [InlineData("tap-object Car#", "NAME#N")]
+    [InlineData("tap-object Car#-1", "NAME#N")]
+    [InlineData("tap-object Car#two", "NAME#N")]
+    [InlineData("tap-object Car#2#", "NAME#N")]
     [InlineData("wait", "wait SECONDS")]
     [InlineData("wait soon", "not a number")]
     [InlineData("wait -1", "not negative")]
@@ -48,6 +65,7 @@ public class SnapshotScriptTests
     [InlineData("key F12", "unknown key")]
     [InlineData("size 20 20", "too small")]
     [InlineData("quit now", "quit")]
+    [InlineData("seed 1.5", "whole number")]
     public void A_bad_line_is_refused_naming_its_line(string line, string problem)
     {
         var e = Assert.Throws<FormatException>(() => SnapshotScript.Parse("wait 1\n" + line));

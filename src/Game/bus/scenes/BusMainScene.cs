@@ -4,7 +4,7 @@ using ParkPin.Launcher;
 
 namespace ParkPin.Bus;
 
-/// <summary>"BusMain": the bus game's entry, which tells the host and goes on at once to play.</summary>
+/// <summary>"BusMain": the bus game's entry, which builds the kept display and audio, tells the host and goes on at once to play.</summary>
 public static class BusMainScene
 {
     public static void Build()
@@ -16,6 +16,9 @@ public static class BusMainScene
         LoadingScreens.Build();
         var canvas = LauncherUi.Canvas("Canvas").Transform;
         LauncherUi.Cover(canvas, "Background", "Launcher/loading_bg", color);
+        // Kept for the run: made here so they exist before the play scene's progress store looks for them.
+        BusHud.Build();
+        BusAudio.Build();
         new SceneObject("MainUIManager").AddComponent<MainUIManager>();
     }
 }

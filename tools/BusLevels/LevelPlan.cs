@@ -1,0 +1,24 @@
+namespace ParkPin.BusLevels;
+
+/// <summary>
+/// What one level asks of the generator: how many vehicles, of which classes (relative weights bus, van,
+/// car), how many colours, how deep the blocking goes, and how tightly the lot is packed (0 loose, 1 tight).
+/// </summary>
+public sealed record LevelPlan(
+    int Level, int MinVehicles, int MaxVehicles, int Colours, int MinDepth, int MaxDepth,
+    float BusWeight, float VanWeight, float CarWeight, float Packing)
+{
+    public static readonly LevelPlan[] Shipped =
+    [
+        new(1, 7, 8, 2, 2, 2, 0.5f, 1, 2, 0.2f),
+        new(2, 11, 12, 3, 3, 3, 1, 1, 1.5f, 0.6f),
+        new(3, 14, 15, 4, 3, 4, 1, 1, 1, 0.8f),
+        new(4, 18, 20, 6, 4, 6, 1, 1, 1, 1),
+    ];
+
+    public VehicleKind PickKind(Random random)
+    {
+        var roll = random.NextSingle() * (BusWeight + VanWeight + CarWeight);
+        return roll < BusWeight ? VehicleKind.Bus : roll < BusWeight + VanWeight ? VehicleKind.Van : VehicleKind.Car;
+    }
+}

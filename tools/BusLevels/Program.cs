@@ -1,0 +1,3 @@
+using ParkPin.BusLevels;
+
+return Commands.Run(args);
