@@ -1,4 +1,4 @@
 namespace ParkPin.BusLevels;
 
 /// <summary>A generated level: its layout with groups set, and its passenger configuration.</summary>
-public sealed record BuiltLevel(LevelPlan Plan, List<PlacedVehicle> Vehicles, LevelConfig Config);
+public sealed record BuiltLevel(LevelPlan Plan, IReadOnlyList<PlacedVehicle> Vehicles, LevelConfig Config);

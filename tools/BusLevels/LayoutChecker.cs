@@ -30,6 +30,10 @@ public static class LayoutChecker
             yield return $"{name} is turned {v.Heading} degrees, not a quarter turn";
         if (!v.Footprint.Inside(Lot.MinX, Lot.MinZ, Lot.MaxX, Lot.MaxZ))
             yield return $"{name} reaches outside the lot";
+        var f = v.Footprint;
+        var room = v.Heading switch { 0 => Lot.MaxZ - f.MaxZ, 180 => f.MinZ - Lot.MinZ, 90 => Lot.MaxX - f.MaxX, _ => f.MinX - Lot.MinX };
+        if (room < Lot.FrontRoom - 1e-4f)
+            yield return $"{name} has its front {room:0.##} from the lot's edge";
         var reach = v.Lengthwise ? MathF.Min(v.X - Lot.MinX, Lot.MaxX - v.X) : MathF.Min(v.Z - Lot.MinZ, Lot.MaxZ - v.Z);
         if (reach < Lot.SideReach - 1e-4f)
             yield return $"{name} drives along the lot's side within {reach:0.##} of the road";

@@ -7,8 +7,8 @@ namespace ParkPin.BusLevels;
 /// </summary>
 public static class LayoutGenerator
 {
-    const int Candidates = 240;
-    const int Attempts = 4000;
+    const int Candidates = 60;
+    const int Attempts = 500;
 
     public static List<PlacedVehicle> Generate(LevelPlan plan, Random random)
     {
@@ -28,7 +28,7 @@ public static class LayoutGenerator
                 continue;
             var depth = Blocking.Rounds(vehicles).Max();
             if (depth >= plan.MinDepth && depth <= plan.MaxDepth)
-                return vehicles;
+                return Centred(vehicles);
         }
         throw new InvalidOperationException($"no layout for level {plan.Level} after {Attempts} attempts");
     }
@@ -36,29 +36,70 @@ public static class LayoutGenerator
     static PlacedVehicle? PlaceOne(LevelPlan plan, Random random, List<PlacedVehicle> vehicles)
     {
         var kind = plan.PickKind(random);
-        var heading = 90 * random.Next(4);
-        PlacedVehicle? best = null;
-        var bestScore = float.MinValue;
-        for (var c = 0; c < Candidates; c++)
+        var scored = new List<(float Score, PlacedVehicle Vehicle)>();
+        // Two headings at random: trying all four lines every lot up in rows across.
+        var first = random.Next(4);
+        foreach (var heading in (int[])[90 * first, 90 * ((first + 1 + random.Next(3)) % 4)])
         {
-            var candidate = new PlacedVehicle(kind, Snap(Lerp(Lot.MinX, Lot.MaxX, random.NextSingle())),
-                Snap(Lerp(Lot.MinZ, Lot.MaxZ, random.NextSingle())), heading, 0);
-            if (!Fits(candidate, vehicles))
-                continue;
-            var score = plan.Packing * -Snugness(candidate, vehicles) + (1 - plan.Packing) * random.NextSingle();
-            if (score > bestScore)
+            foreach (var (x, z) in CandidateCentres(kind, heading, vehicles, random).ToList())
             {
-                bestScore = score;
-                best = candidate;
+                var candidate = new PlacedVehicle(kind, Snap(x), Snap(z), heading, 0);
+                if (Fits(candidate, vehicles))
+                    scored.Add((plan.Packing * -Snugness(candidate, vehicles) + (1 - plan.Packing) * random.NextSingle(), candidate));
             }
         }
-        if (best == null)
-            return null;
-        vehicles.Add(best);
-        var rounds = Blocking.Rounds(vehicles);
-        var clearable = rounds.All(r => r > 0) && rounds.Max() <= plan.MaxDepth;
-        vehicles.RemoveAt(vehicles.Count - 1);
-        return clearable ? best : null;
+        // The snuggest few that keep the lot clearable and no deeper than asked; ties go by chance.
+        foreach (var (_, candidate) in scored.OrderByDescending(c => c.Score).ThenBy(_ => random.Next()).Take(12))
+        {
+            vehicles.Add(candidate);
+            var rounds = Blocking.Rounds(vehicles);
+            vehicles.RemoveAt(vehicles.Count - 1);
+            if (rounds.All(r => r > 0) && rounds.Max() <= plan.MaxDepth)
+                return candidate;
+        }
+        return null;
+    }
+
+    // Random spots, and spots that sit the gap away from a side of a vehicle already there, lined up
+    // with its edges or its middle, so dense lots come out in tidy rows.
+    static IEnumerable<(float X, float Z)> CandidateCentres(VehicleKind kind, int heading, List<PlacedVehicle> vehicles, Random random)
+    {
+        for (var c = 0; c < Candidates; c++)
+            yield return (Lerp(Lot.MinX, Lot.MaxX, random.NextSingle()), Lerp(Lot.MinZ, Lot.MaxZ, random.NextSingle()));
+        var lengthwise = heading is 0 or 180;
+        var halfX = (lengthwise ? kind.Width : kind.Length) / 2;
+        var halfZ = (lengthwise ? kind.Length : kind.Width) / 2;
+        foreach (var v in vehicles)
+        {
+            var f = v.Footprint;
+            float[] xs = [f.MinX + halfX, f.MaxX - halfX, (f.MinX + f.MaxX) / 2];
+            float[] zs = [f.MinZ + halfZ, f.MaxZ - halfZ, (f.MinZ + f.MaxZ) / 2];
+            foreach (var x in xs)
+            {
+                yield return (x, f.MaxZ + Lot.Gap + halfZ);
+                yield return (x, f.MinZ - Lot.Gap - halfZ);
+            }
+            foreach (var z in zs)
+            {
+                yield return (f.MaxX + Lot.Gap + halfX, z);
+                yield return (f.MinX - Lot.Gap - halfX, z);
+            }
+        }
+    }
+
+    // Moves the layout so its vehicles stand in the middle of the lot, when the move keeps every rule:
+    // a sparse lot otherwise huddles wherever its first vehicle fell.
+    static List<PlacedVehicle> Centred(List<PlacedVehicle> vehicles)
+    {
+        var minX = vehicles.Min(v => v.Footprint.MinX);
+        var maxX = vehicles.Max(v => v.Footprint.MaxX);
+        var minZ = vehicles.Min(v => v.Footprint.MinZ);
+        var maxZ = vehicles.Max(v => v.Footprint.MaxZ);
+        var dx = Snap((Lot.MinX + Lot.MaxX) / 2 - (minX + maxX) / 2);
+        var dz = Snap((Lot.MinZ + Lot.MaxZ) / 2 - (minZ + maxZ) / 2);
+        var moved = vehicles.Select(v => v with { X = Snap(v.X + dx), Z = Snap(v.Z + dz) }).ToList();
+        var report = LayoutChecker.Check(moved);
+        return report.Ok && report.Rounds.SequenceEqual(Blocking.Rounds(vehicles)) ? moved : vehicles;
     }
 
     static bool Fits(PlacedVehicle candidate, List<PlacedVehicle> vehicles)

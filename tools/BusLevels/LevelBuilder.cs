@@ -1,17 +1,34 @@
+using ParkPin.BusLevels.Play;
+
 namespace ParkPin.BusLevels;
 
-/// <summary>Builds one level from its plan and the seed: layout, groups, ranges and colours.</summary>
+/// <summary>
+/// Builds one level from its plan and the seed: layouts are drawn until one whose groups fit and that the
+/// careful player wins in at least <see cref="WinsNeeded"/> of <see cref="TrialPlays"/> plays.
+/// </summary>
 public static class LevelBuilder
 {
+    public const int TrialPlays = 20;
+    public const int WinsNeeded = 20;
+    const int Attempts = 400;
+
     // Colours for each level's groups, picked to stay easy to tell apart.
     static readonly int[][] Palettes = [[0, 2], [0, 1, 4], [0, 2, 4, 3], [0, 1, 2, 4, 3, 5]];
 
     public static BuiltLevel Build(LevelPlan plan, int seed)
     {
         var random = new Random(seed * 100 + plan.Level);
-        var layout = LayoutGenerator.Generate(plan, random);
-        var vehicles = GroupAssigner.Assign(layout, plan.Colours, random);
-        var config = new LevelConfig(RangePlanner.Plan(vehicles, plan.Colours), Palettes[plan.Level - 1][..plan.Colours]);
-        return new BuiltLevel(plan, vehicles, config);
+        for (var attempt = 0; attempt < Attempts; attempt++)
+        {
+            var layout = LayoutGenerator.Generate(plan, random);
+            if (GroupAssigner.Assign(layout, plan.Colours, random) is not { } vehicles)
+                continue;
+            var config = new LevelConfig(RangePlanner.Plan(plan.Colours), Palettes[plan.Level - 1][..plan.Colours]);
+            var level = new BuiltLevel(plan, vehicles, config);
+            var wins = Enumerable.Range(1000, TrialPlays).Count(s => PlaySimulation.Play(level, s).Won);
+            if (wins >= WinsNeeded)
+                return level;
+        }
+        throw new InvalidOperationException($"no playable level {plan.Level} in {Attempts} attempts");
     }
 }

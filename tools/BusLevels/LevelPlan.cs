@@ -10,10 +10,10 @@ public sealed record LevelPlan(
 {
     public static readonly LevelPlan[] Shipped =
     [
-        new(1, 7, 8, 2, 2, 2, 0.5f, 1, 2, 0.2f),
-        new(2, 11, 12, 3, 3, 3, 1, 1, 1.5f, 0.6f),
-        new(3, 14, 15, 4, 3, 4, 1, 1, 1, 0.8f),
-        new(4, 18, 20, 6, 4, 6, 1, 1, 1, 1),
+        new(1, 7, 8, 2, 2, 2, 0.5f, 1, 2, 0.7f),
+        new(2, 11, 12, 3, 3, 3, 1, 1, 1.5f, 0.8f),
+        new(3, 15, 16, 4, 3, 4, 1, 1, 1, 0.9f),
+        new(4, 19, 21, 6, 4, 6, 0.6f, 1, 1.4f, 1),
     ];
 
     public VehicleKind PickKind(Random random)

@@ -20,6 +20,12 @@ public static class Lot
     /// </summary>
     public const float GrazeMargin = 0.2f;
 
+    /// <summary>
+    /// Least room between a vehicle's front edge and the lot's edge ahead of it: the drive moves before it
+    /// looks, and a look that starts inside the road never sees it.
+    /// </summary>
+    public const float FrontRoom = 0.5f;
+
     /// <summary>Rounding of generated positions, so the files read cleanly.</summary>
     public const float Step = 0.05f;
 }

@@ -1,9 +1,13 @@
 using System.Numerics;
+using ParkPin.Bus;
 using ParkPin.Engine;
 
 namespace ParkPin.BusLevels.Files;
 
-/// <summary>Reads and writes a data folder: VehicleData/VehicleData_N.json and LevelData/LevelDataManager.json.</summary>
+/// <summary>
+/// Reads and writes a data folder (VehicleData/VehicleData_N.json and LevelData/LevelDataManager.json)
+/// through the game's own records, so the tool writes what the game reads.
+/// </summary>
 public static class LevelFiles
 {
     public const int Levels = 4;
@@ -12,67 +16,65 @@ public static class LevelFiles
 
     public static string ConfigPath(string dir) => Path.Combine(dir, "LevelData", "LevelDataManager.json");
 
-    public static void WriteLayout(string dir, int level, IEnumerable<PlacedVehicle> vehicles)
+    public static VehicleSaveData ToRecord(IEnumerable<PlacedVehicle> vehicles)
     {
-        var file = new LayoutFileRecord();
+        var file = new VehicleSaveData();
         foreach (var v in vehicles)
         {
-            file.vehicles.Add(new VehicleRecord
+            file.vehicles.Add(new VehicleData
             {
-                carType = v.Kind.CarType,
+                carType = (CarType)v.Kind.CarType,
                 position = new Vector3(v.X, 0, v.Z),
                 rotation = Tidy(v.Rotation),
                 vehicleGroupIndex = v.Group,
             });
         }
-        Write(LayoutPath(dir, level), JsonRecords.ToJson(file, indented: true));
+        return file;
     }
+
+    public static LevelVisitorConfig ToRecord(LevelConfig config)
+    {
+        var level = new LevelVisitorConfig { visitorGenerationOrder = [.. config.Colours.Select(c => (VisitorType)c)] };
+        foreach (var r in config.Ranges)
+            level.spawnRanges.Add(new VisitorSpawnRange { minVisitorCount = r.Min, maxVisitorCount = r.Max, allowedVisitorIndices = [.. r.Allowed] });
+        return level;
+    }
+
+    public static void WriteLayout(string dir, int level, IEnumerable<PlacedVehicle> vehicles) =>
+        Write(LayoutPath(dir, level), JsonRecords.ToJson(ToRecord(vehicles), indented: true));
 
     public static void WriteConfigs(string dir, IEnumerable<LevelConfig> configs)
     {
-        var file = new LevelsFileRecord();
-        foreach (var c in configs)
-        {
-            var level = new LevelRecord { visitorGenerationOrder = [.. c.Colours] };
-            foreach (var r in c.Ranges)
-                level.spawnRanges.Add(new RangeRecord { minVisitorCount = r.Min, maxVisitorCount = r.Max, allowedVisitorIndices = [.. r.Allowed] });
-            file.levelConfigs.Add(level);
-        }
+        var file = new LevelDataManager { levelConfigs = [.. configs.Select(ToRecord)] };
         Write(ConfigPath(dir), JsonRecords.ToJson(file, indented: true));
     }
 
     /// <summary>The layout of <paramref name="level"/>, or null with the reason when it cannot be read.</summary>
     public static List<PlacedVehicle>? ReadLayout(string dir, int level, out string? problem)
     {
+        var file = Read<VehicleSaveData>(LayoutPath(dir, level), out problem);
+        return file == null ? null : FromRecord(file, LayoutPath(dir, level), out problem);
+    }
+
+    public static List<PlacedVehicle>? FromRecord(VehicleSaveData file, string source, out string? problem)
+    {
         problem = null;
-        var path = LayoutPath(dir, level);
-        if (!File.Exists(path))
-        {
-            problem = $"{path} is missing";
-            return null;
-        }
-        var file = JsonRecords.FromJson<LayoutFileRecord>(File.ReadAllText(path));
-        if (file == null)
-        {
-            problem = $"{path} holds no layout";
-            return null;
-        }
         var vehicles = new List<PlacedVehicle>();
         foreach (var r in file.vehicles)
         {
-            if (VehicleKind.ByType(r.carType) is not { } kind)
+            if (VehicleKind.ByType((int)r.carType) is not { } kind)
             {
-                problem = $"{path}: car type {r.carType} does not exist";
+                problem = $"{source}: car type {(int)r.carType} does not exist";
                 return null;
             }
             if (PlacedVehicle.HeadingOf(r.rotation) is not { } heading)
             {
-                problem = $"{path}: a {kind.Name} is not turned a quarter turn about the vertical";
+                problem = $"{source}: a {kind.Name} is not turned a quarter turn about the vertical";
                 return null;
             }
             if (MathF.Abs(r.position.Y) > 1e-3f)
             {
-                problem = $"{path}: a {kind.Name} stands off the ground";
+                problem = $"{source}: a {kind.Name} stands off the ground";
                 return null;
             }
             vehicles.Add(new PlacedVehicle(kind, r.position.X, r.position.Z, heading, r.vehicleGroupIndex));
@@ -82,22 +84,31 @@ public static class LevelFiles
 
     public static List<LevelConfig>? ReadConfigs(string dir, out string? problem)
     {
+        var file = Read<LevelDataManager>(ConfigPath(dir), out problem);
+        return file?.levelConfigs.Select(FromRecord).ToList();
+    }
+
+    public static LevelConfig FromRecord(LevelVisitorConfig level) => new(
+        level.spawnRanges.Select(r => new SpawnRange(r.minVisitorCount, r.maxVisitorCount, [.. r.allowedVisitorIndices])).ToList(),
+        level.visitorGenerationOrder.Select(c => (int)c).ToList());
+
+    // The engine's strict reader, as the game loads shipped data; its refusal goes to the log and the
+    // tool's own message names the file.
+    static T? Read<T>(string path, out string? problem)
+        where T : class
+    {
         problem = null;
-        var path = ConfigPath(dir);
         if (!File.Exists(path))
         {
             problem = $"{path} is missing";
             return null;
         }
-        var file = JsonRecords.FromJson<LevelsFileRecord>(File.ReadAllText(path));
-        if (file == null)
+        if (!JsonRecords.TryRead<T>(File.ReadAllText(path), path, out var record))
         {
-            problem = $"{path} holds no configuration";
+            problem = $"{path} is not a readable {typeof(T).Name}";
             return null;
         }
-        return file.levelConfigs.Select(l => new LevelConfig(
-            l.spawnRanges.Select(r => new SpawnRange(r.minVisitorCount, r.maxVisitorCount, [.. r.allowedVisitorIndices])).ToList(),
-            l.visitorGenerationOrder)).ToList();
+        return record;
     }
 
     // Quarter turns come out of the trigonometry with rounding dust (a w of 6e-8); write them clean.
