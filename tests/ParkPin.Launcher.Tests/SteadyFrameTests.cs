@@ -40,6 +40,9 @@ public class SteadyFrameTests : IDisposable
             test.ClickButton(button);
             test.Seconds(4);
         }
+        // The bus level first fills its queue, making its passengers; steady play begins after.
+        if (scene == "BusGame")
+            test.Seconds(4);
         Assert.Equal(scene, test.App.Scenes.ActiveName);
         var clock = SceneObject.Find("timeText")?.GetComponent<Text>();
         var playing = taps.Contains("gameStartBtn");
