@@ -49,7 +49,7 @@ public class BusGameFrameBenchmark
     public void SetupPlain()
     {
         using var counted = new BusPlay();
-        counted.BringToLoad(5);
+        counted.BringToLoad(60);
         var objects = counted.App.ObjectCount;
         plain = new BenchApp(() =>
         {
