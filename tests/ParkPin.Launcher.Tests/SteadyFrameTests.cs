@@ -38,7 +38,8 @@ public class SteadyFrameTests : IDisposable
         foreach (var button in taps)
         {
             test.ClickButton(button);
-            test.Seconds(4);
+            // The bus game first fills its queue, making a passenger every tenth of a second.
+            test.Seconds(scene == "BusGame" ? 14 : 4);
         }
         // The bus level first fills its queue, making its passengers; steady play begins after.
         if (scene == "BusGame")

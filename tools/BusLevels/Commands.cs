@@ -11,7 +11,9 @@ public static class Commands
           generate --seed N --out DIR   write the four layouts and the passenger configurations
           check DIR                     check the layouts and configurations in DIR
           show DIR LEVEL                draw a layout as text
-          simulate DIR [--plays N]      play each level N times (10) with a careful player
+          simulate DIR [--plays N] [--lookahead K]
+                                        play each level N times (10) with a player that looks
+                                        K taps ahead (4; 1 is a hasty player)
         """;
 
     public static int Run(string[] args)
@@ -23,7 +25,8 @@ public static class Commands
                 ["generate", .. var rest] => Generate(Option(rest, "--seed") is { } s ? int.Parse(s) : 1, Option(rest, "--out") ?? throw new ArgumentException("--out is required")),
                 ["check", var dir] => Check(dir),
                 ["show", var dir, var level] => Show(dir, int.Parse(level)),
-                ["simulate", var dir, .. var rest] => Simulate(dir, Option(rest, "--plays") is { } n ? int.Parse(n) : 10),
+                ["simulate", var dir, .. var rest] => Simulate(dir, Option(rest, "--plays") is { } n ? int.Parse(n) : 10,
+                    Option(rest, "--lookahead") is { } k ? int.Parse(k) : TapPlanner.DefaultLookahead),
                 _ => Fail(Usage),
             };
         }
@@ -54,7 +57,7 @@ public static class Commands
         return result.Errors.Count == 0 ? 0 : 1;
     }
 
-    static int Simulate(string dir, int plays)
+    static int Simulate(string dir, int plays, int lookahead)
     {
         var configs = LevelFiles.ReadConfigs(dir, out var problem) ?? throw new ArgumentException(problem);
         Console.WriteLine("level  vehicles  seats  colours  depth  wins");
@@ -62,7 +65,7 @@ public static class Commands
         {
             var vehicles = LevelFiles.ReadLayout(dir, level, out problem) ?? throw new ArgumentException(problem);
             var built = new BuiltLevel(LevelPlan.Shipped[level - 1], vehicles, configs[level - 1]);
-            var results = Enumerable.Range(1, plays).Select(seed => PlaySimulation.Play(built, seed)).ToList();
+            var results = Enumerable.Range(1, plays).Select(seed => PlaySimulation.Play(built, seed, new TapPlanner(lookahead))).ToList();
             Console.WriteLine($"{level,5}  {vehicles.Count,8}  {vehicles.Sum(v => v.Kind.Seats),5}  {vehicles.Select(v => v.Group).Distinct().Count(),7}  {Blocking.Rounds(vehicles).Max(),5}  {results.Count(r => r.Won)}/{plays}");
             foreach (var r in results.Where(r => !r.Won))
                 Console.WriteLine($"       lost after {r.Taps} taps, {r.Boarded} aboard: {r.Reason}");

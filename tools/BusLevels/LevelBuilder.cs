@@ -21,9 +21,10 @@ public static class LevelBuilder
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
             var layout = LayoutGenerator.Generate(plan, random);
-            if (GroupAssigner.Assign(layout, plan.Colours, random) is not { } vehicles)
+            var ranges = RangePlanner.Plan(plan.Colours, plan.Window);
+            if (GroupAssigner.Assign(layout, RangePlanner.Caps(ranges, plan.Colours), random) is not { } vehicles)
                 continue;
-            var config = new LevelConfig(RangePlanner.Plan(plan.Colours), Palettes[plan.Level - 1][..plan.Colours]);
+            var config = new LevelConfig(ranges, Palettes[plan.Level - 1][..plan.Colours]);
             var level = new BuiltLevel(plan, vehicles, config);
             var wins = Enumerable.Range(1000, TrialPlays).Count(s => PlaySimulation.Play(level, s).Won);
             if (wins >= WinsNeeded)

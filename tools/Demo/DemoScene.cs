@@ -104,22 +104,7 @@ public static class DemoScene
         var car = LotModels.Vehicle(CarType.Car, LotModels.Paint(2), new Vector3(-4.6f, 0, 8.6f), 90, open: false, driving: true);
         car.Transform.MoveTo(new Vector3(-0.8f, 0, 8.6f), 3).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        var craft = new SceneObject("Helicopter");
-        craft.Transform.Position = new Vector3(5f, 1.9f, 8);
-        var hull = craft.AddComponent<MeshRenderer>();
-        hull.SharedMaterial = new Material("Hull", new Vector4(0.9f, 0.25f, 0.3f, 1));
-        hull.Model = new Model("Hull")
-            .Add(Mesh.Sphere(0.7f), Vector3.Zero)
-            .Add(Mesh.Box(new Vector3(0.2f, 0.2f, 1.6f)), new Vector3(0, 0.1f, -1.2f))
-            .Add(new ModelPart(Mesh.Cylinder(0.06f, 0.4f), new Vector3(0, 0.85f, 0)) { Color = new Vector4(0.2f, 0.2f, 0.22f, 1) });
-        var wing = new SceneObject("wing", craft.Transform);
-        wing.Transform.LocalPosition = new Vector3(0, 1.05f, 0);
-        var blades = wing.AddComponent<MeshRenderer>();
-        blades.SharedMaterial = new Material("Blades", new Vector4(0.15f, 0.15f, 0.17f, 1));
-        blades.Model = new Model("Rotor")
-            .Add(Mesh.Box(new Vector3(3.2f, 0.05f, 0.22f)), Vector3.Zero)
-            .Add(Mesh.Box(new Vector3(0.22f, 0.05f, 3.2f)), Vector3.Zero);
-        wing.AddComponent<SpinningPart>().DegreesPerFrame = 20;
+        SceneObject.Instantiate(HelicopterTemplate.Build(), new Vector3(5f, 1.9f, 8), Quaternion.Identity);
     }
 
     static void BuildCanvas()

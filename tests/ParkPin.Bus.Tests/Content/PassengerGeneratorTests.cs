@@ -28,7 +28,7 @@ public sealed class PassengerGeneratorTests
     public void EveryColourComesExactlyAsOftenAsItHasSeatsThroughRangesAndJumps(int seed)
     {
         int[] seats = [16, 30, 24];
-        var passengers = Generate(RangePlanner.Plan(3).ToArray(), seats, seed, out var generator);
+        var passengers = Generate(RangePlanner.Plan(3, 2).ToArray(), seats, seed, out var generator);
         Assert.Null(generator.Fault);
         Assert.Equal(seats, Enumerable.Range(0, 3).Select(g => passengers.Count(p => p == g)));
         // Group 2 is let in only once group 0 is done.

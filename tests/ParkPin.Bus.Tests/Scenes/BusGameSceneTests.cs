@@ -14,6 +14,7 @@ public class BusGameSceneTests : IDisposable
     {
         // Without the launcher's scenes, whose start-up rule would leave for the health notice.
         BusScenes.Register(test.App);
+        test.Scene("SelectScene", () => { });
         test.Start(BusScenes.Play);
         test.Seconds(3);
     }
@@ -156,5 +157,71 @@ public class BusGameSceneTests : IDisposable
         Prefs.SetInt(ColourMark.PreferenceKey, 1);
         test.Frame();
         Assert.True(mark.symbol.Enabled && mark.disc.Enabled);
+    }
+
+    [Fact]
+    public void Tapped_vehicles_leave_the_lot_on_each_side_they_face_and_park_at_slots_along_the_road()
+    {
+        // One free vehicle per heading (as many as there are open slots), free meaning its way meets the road first.
+        var free = SceneObject.FindComponentsOfType<CarController>().Where(WayIsClear)
+            .GroupBy(c => (MathF.Round(c.Transform.Forward.X), MathF.Round(c.Transform.Forward.Z))).Select(g => g.First()).Take(3).ToList();
+        Assert.True(free.Count >= 2, "level 1 should have free vehicles facing two ways at least");
+        var parked = new HashSet<CarController>();
+        foreach (var car in free)
+        {
+            test.TapObject(car.SceneObject);
+            Assert.Equal(CarState.Moving, car.carState);
+            // One at a time: two driving out at once may cross.
+            Watch(1.5f);
+        }
+        // Each parks at its slot (and may fill and leave again soon after).
+        Watch(8);
+        Assert.True(free.Count == parked.Count, string.Join("; ", free.Except(parked).Select(c => $"{c.Name} {c.carState} at {c.Transform.Position} facing {c.Transform.Forward} slot {c.currentSpotParking?.Name}")));
+        // They got there along the road: none was put onto the mesh from where it stood.
+        Assert.DoesNotContain(test.LogLines, l => l.Level >= LogLevel.Warning && l.Text.Contains("导航"));
+
+        void Watch(float seconds)
+        {
+            for (var frame = 0; frame < seconds * 60; frame++)
+            {
+                test.Frame();
+                foreach (var car in free)
+                {
+                    if (car.carState == CarState.PickVisitor && car.currentSpotParking is { } slot)
+                    {
+                        Assert.True(Vector3.Distance(slot.Transform.Position, car.Transform.Position) < 0.2f);
+                        parked.Add(car);
+                    }
+                }
+            }
+        }
+    }
+
+    static bool WayIsClear(CarController car)
+    {
+        var forward = car.Transform.Forward;
+        var front = car.Transform.Position + forward * (car.bodyLength / 2) + new Vector3(0, 0.5f, 0);
+        var nearest = App.Current.Physics.RaycastAll(new Ray(front, forward), 30)
+            .Where(h => h.Transform != car.Transform).OrderBy(h => h.Distance).FirstOrDefault();
+        return nearest.Collider != null && nearest.SceneObject.CompareTag(BusGround.RoadTag);
+    }
+
+    [Fact]
+    public void Tapping_a_video_slot_on_the_ground_buys_it_and_its_marking_turns_open()
+    {
+        var slot = SceneObject.FindComponentOfType<BusStopStotManager>()!.spotParkings.First(s => s.spotParkingType == SpotParkingType.Video);
+        test.TapObject(slot.SceneObject);
+        test.Frame();
+        Assert.True(slot.isUnlocked && slot.parkingAvailable);
+        Assert.True(slot.spotSprite!.ActiveSelf);
+        Assert.False(slot.spotLockSprite!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Escape_leaves_for_the_launcher()
+    {
+        test.PressKey(Key.Escape);
+        test.Frame();
+        Assert.Equal("SelectScene", Scenes.ActiveName);
     }
 }

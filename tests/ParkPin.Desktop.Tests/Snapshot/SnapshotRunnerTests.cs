@@ -97,6 +97,37 @@ public class SnapshotRunnerTests : IDisposable
         Assert.Contains("\"Copy(Clone)\" number 3", missing.Text);
     }
 
+    // A low box behind a tall one, seen from above at an angle: the line to the low box's foot passes
+    // through the tall box, the line to its top does not.
+    static void BoxesScene()
+    {
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.Position = new Vector3(0, 10, -10);
+        camera.Transform.LookAt(new Vector3(0, 0, 2));
+        camera.AddComponent<Camera>();
+        Box("Tall", new Vector3(0, 0, 0), new Vector3(2, 2, 1));
+        Box("Low", new Vector3(0, 0, 2.2f), new Vector3(2, 1.5f, 2.6f));
+    }
+
+    static void Box(string name, Vector3 at, Vector3 size)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        var box = o.AddComponent<BoxCollider3D>();
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2, 0);
+        o.AddComponent<TapCounter>();
+    }
+
+    [Fact]
+    public void An_object_tap_aims_at_the_top_of_its_box_so_a_taller_object_in_front_does_not_take_it()
+    {
+        var target = StartApp(new Vector2(540, 960), BoxesScene);
+        Run(target, "tap-object Low\nwait 0.1");
+        Assert.Equal(1, SceneObject.Find("Low")!.GetComponent<TapCounter>()!.Taps);
+        Assert.Equal(0, SceneObject.Find("Tall")!.GetComponent<TapCounter>()!.Taps);
+    }
+
     [Fact]
     public void A_seed_step_makes_the_games_random_numbers_repeat()
     {
@@ -142,6 +173,13 @@ public class SnapshotRunnerTests : IDisposable
     {
         app?.Dispose();
         Directory.Delete(folder, recursive: true);
+    }
+
+    sealed class TapCounter : Component
+    {
+        public int Taps { get; private set; }
+
+        protected override void OnTap() => Taps++;
     }
 
     sealed class FakeHost : ISnapshotHost

@@ -6,8 +6,10 @@ namespace ParkPin.BusLevels.Play;
 /// taps deep against the queue it can see, and takes the first tap of the way that boards the most
 /// passengers, holds the fewest slots and leaves the fewest seats waiting.
 /// </summary>
-public sealed class TapPlanner(int lookahead = 4)
+public sealed class TapPlanner(int lookahead = TapPlanner.DefaultLookahead)
 {
+    public const int DefaultLookahead = 4;
+
     /// <summary>The vehicle to tap now, or -1 when no tap helps the head of the queue.</summary>
     public int Choose(Table table, IReadOnlyList<int> queue)
     {

@@ -38,6 +38,7 @@ public static class BusGameScene
         game.currentMaxVisitors = 25;
         var stop = new SceneObject("BusStopStotManager").AddComponent<BusStopStotManager>();
         stop.spotParkings.AddRange(slots);
+        stop.helicopter = HelicopterTemplate.Build();
         var spawner = new SceneObject("VisitorSpawnManager").AddComponent<VisitorSpawnManager>();
         spawner.visitorTemplate = PassengerTemplate.Build(materials.ManRed!);
         var vehicles = new SceneObject("VehicleGroupManager").AddComponent<VehicleGroupManager>();
@@ -51,6 +52,7 @@ public static class BusGameScene
         var canvas = LauncherUi.Canvas("Canvas", 5).Transform;
         var tips = new SceneObject("TipsManager", canvas).AddComponent<TipsManager>();
         var gameOver = new SceneObject("GameOverManager", canvas).AddComponent<GameOverManager>();
+        // The store's panel comes with the tools; until then its coin label waits hidden.
         var store = new SceneObject("StoreManager", canvas).AddComponent<StoreManager>();
         store.storeMoneyText = LauncherUi.Words(store.Transform, "storeMoneyText", "", new Vector2(-100, -100), new Vector2(10, 10), 10, LauncherUi.White);
         store.storeMoneyText.SceneObject.SetActive(false);

@@ -24,9 +24,10 @@ public static class BusGround
 
     public static void Build()
     {
-        Flat("Grass", new Vector3(4, -0.03f, 2), new Vector3(70, 0.02f, 60), Grass);
+        Flat("Grass", new Vector3(10, -0.03f, 10), new Vector3(200, 0.02f, 160), Grass);
         Flat("Road", new Vector3(0, 0, (LotMinZ - RoadWidth + LotMaxZ + RoadWidth) / 2), new Vector3(2 * OuterX, 0.02f, LotMaxZ - LotMinZ + 2 * RoadWidth), Asphalt);
-        Flat("ExitRoad", new Vector3((OuterX + ExitX) / 2, 0, TopLaneZ), new Vector3(ExitX - OuterX, 0.02f, RoadWidth), Asphalt);
+        // Drawn on past the exit, so no window shows where it ends.
+        Flat("ExitRoad", new Vector3((OuterX + 2 * ExitX) / 2, 0, TopLaneZ), new Vector3(2 * ExitX - OuterX, 0.02f, RoadWidth), Asphalt);
         Flat("Lot", new Vector3(0, 0.01f, (LotMinZ + LotMaxZ) / 2), new Vector3(LotMaxX - LotMinX, 0.02f, LotMaxZ - LotMinZ), LotPaving);
         Flat("Apron", new Vector3(0, 0.005f, (LotMaxZ + RoadWidth + WalkwayMinZ) / 2), new Vector3(2 * OuterX, 0.02f, WalkwayMinZ - LotMaxZ - RoadWidth), Apron);
         Flat("Walkway", new Vector3(0, 0.02f, (WalkwayMinZ + WalkwayMaxZ) / 2), new Vector3(2 * OuterX, 0.04f, WalkwayMaxZ - WalkwayMinZ), Paving);

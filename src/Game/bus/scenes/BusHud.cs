@@ -64,7 +64,9 @@ public static class BusHud
         var unlock = LauncherUi.Group(button.Transform, name + "UnLock");
         var badge = LauncherUi.Picture(unlock.Transform, "CountBadge", null, new Vector2(200, 22), new Vector2(70, 56), new Vector4(0.9f, 0.2f, 0.25f, 1));
         var text = LauncherUi.Words(badge.Transform, name + "Text", "0", new Vector2(35, 28), new Vector2(70, 56), 38, LauncherUi.White);
-        var empty = LauncherUi.Words(unlock.Transform, name + "Icon", "+", new Vector2(200, 22), new Vector2(70, 56), 48, LauncherUi.White).SceneObject;
+        // Over the count badge, hiding the count it leaves as it was: none left, get more.
+        var empty = LauncherUi.Picture(unlock.Transform, name + "Icon", null, new Vector2(200, 22), new Vector2(70, 56), new Vector4(0.25f, 0.72f, 0.3f, 1)).SceneObject;
+        LauncherUi.Words(empty.Transform, "Plus", "+", new Vector2(35, 26), new Vector2(70, 56), 48, LauncherUi.White);
         empty.SetActive(false);
         // The button's own shape, darkened, with a note across it.
         var locked = LauncherUi.Picture(button.Transform, name + "Lock", "Launcher/button", size / 2, size, new Vector4(0.1f, 0.12f, 0.18f, 0.6f)).SceneObject;

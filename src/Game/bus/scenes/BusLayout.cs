@@ -15,8 +15,8 @@ public static class BusLayout
     /// <summary>Vehicles' centres keep to a lane this wide down the middle of the road.</summary>
     public const float LaneWidth = 1.2f;
 
-    /// <summary>How far right the top road runs, off-screen, to the exit.</summary>
-    public const float ExitX = 26;
+    /// <summary>How far right the top road's lane runs, off-screen even in a wide window, to the exit.</summary>
+    public const float ExitX = 36;
 
     /// <summary>Every parked vehicle's heading about y, degrees.</summary>
     public const float ParkedYaw = -26;
@@ -44,15 +44,15 @@ public static class BusLayout
 
     /// <summary>
     /// The queue, head first: along the walkway's front from the boarding point to the right, then back
-    /// along a second row to the left. 32 points, 0.6 apart.
+    /// along a second row to the left. 32 points, 0.7 apart, room for each passenger's mark.
     /// </summary>
     public static Vector3[] QueuePoints()
     {
         var points = new List<Vector3>();
-        for (var i = 0; i < 13; i++)
-            points.Add(new Vector3(0.8f + 0.6f * i, 0, 12.9f));
-        for (var i = 0; i < 19; i++)
-            points.Add(new Vector3(8.0f - 0.6f * i, 0, 14.0f));
+        for (var i = 0; i < 11; i++)
+            points.Add(new Vector3(1.0f + 0.7f * i, 0, 12.9f));
+        for (var i = 0; i < 21; i++)
+            points.Add(new Vector3(8.0f - 0.7f * i, 0, 14.1f));
         return [.. points];
     }
 }

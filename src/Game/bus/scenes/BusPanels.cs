@@ -13,6 +13,7 @@ public static class BusPanels
     /// <summary>Coins a slot unlock or a passenger revive costs.</summary>
     public const int RevivePrice = 100;
 
+
     static readonly Vector4 Ink = LauncherUi.Ink;
 
     public static void Build(Transform canvas, TipsManager tips, GameOverManager gameOver)
@@ -50,7 +51,7 @@ public static class BusPanels
         window.SceneObject.Name = "Window";
         var size = window.SizeDelta;
         LauncherUi.Words(window.Transform, "Title", title, new Vector2(size.X / 2, 100), new Vector2(760, 110), 72, LauncherUi.Navy);
-        LauncherUi.Words(window.Transform, "Line", line, new Vector2(size.X / 2, 220), new Vector2(780, 90), 44, Ink);
+        LauncherUi.Words(window.Transform, "Line", line, new Vector2(size.X / 2, 220), new Vector2(800, 90), 40, Ink);
         for (var i = 0; i < buttons.Length; i++)
         {
             var row = i / 2;

@@ -17,7 +17,7 @@ public static class ColourMarks
         o.Transform.LocalScale = new Vector3(size);
         var mark = o.AddComponent<ColourMark>();
         mark.disc = Sprite(o.Transform, "Disc", Disc, new Vector4(0.08f, 0.09f, 0.12f, 0.85f), 1f, 20);
-        mark.symbol = Sprite(o.Transform, "Symbol", Disc, Vector4.One, 0.68f, 21);
+        mark.symbol = Sprite(o.Transform, "Symbol", Disc, Vector4.One, 0.62f, 21);
         return mark;
     }
 

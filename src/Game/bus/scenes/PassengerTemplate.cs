@@ -33,7 +33,7 @@ public static class PassengerTemplate
         visitor.navMeshAgent = agent;
         visitor.animator = animator;
         visitor.visitorRender = renderer;
-        ColourMarks.Add(root.Transform, new Vector3(0, BusModels.Figure.Height + 0.45f, 0), 0.6f);
+        ColourMarks.Add(root.Transform, new Vector3(0, BusModels.Figure.Height + 0.5f, 0), 0.8f);
         return root;
     });
 }
