@@ -25,25 +25,26 @@ public static class LayoutChecker
     public static IEnumerable<string> PlacementFaults(IReadOnlyList<PlacedVehicle> vehicles, int i, bool laterOnly = false)
     {
         var v = vehicles[i];
-        var name = $"vehicle {i} ({v.Kind.Name} at {v.X:0.##}, {v.Z:0.##})";
+        // Named only when a fault is found: the generator asks this of thousands of candidates.
+        string Name() => $"vehicle {i} ({v.Kind.Name} at {v.X:0.##}, {v.Z:0.##})";
         if (v.Heading is not (0 or 90 or 180 or 270))
-            yield return $"{name} is turned {v.Heading} degrees, not a quarter turn";
+            yield return $"{Name()} is turned {v.Heading} degrees, not a quarter turn";
         if (!v.Footprint.Inside(Lot.MinX, Lot.MinZ, Lot.MaxX, Lot.MaxZ))
-            yield return $"{name} reaches outside the lot";
+            yield return $"{Name()} reaches outside the lot";
         var f = v.Footprint;
         var room = v.Heading switch { 0 => Lot.MaxZ - f.MaxZ, 180 => f.MinZ - Lot.MinZ, 90 => Lot.MaxX - f.MaxX, _ => f.MinX - Lot.MinX };
         if (room < Lot.FrontRoom - 1e-4f)
-            yield return $"{name} has its front {room:0.##} from the lot's edge";
+            yield return $"{Name()} has its front {room:0.##} from the lot's edge";
         var reach = v.Lengthwise ? MathF.Min(v.X - Lot.MinX, Lot.MaxX - v.X) : MathF.Min(v.Z - Lot.MinZ, Lot.MaxZ - v.Z);
         if (reach < Lot.SideReach - 1e-4f)
-            yield return $"{name} drives along the lot's side within {reach:0.##} of the road";
+            yield return $"{Name()} drives along the lot's side within {reach:0.##} of the road";
         for (var j = laterOnly ? i + 1 : 0; j < vehicles.Count; j++)
         {
             if (j == i)
                 continue;
             var o = vehicles[j];
             if (v.Footprint.Clearance(o.Footprint) < Lot.Gap - 1e-4f)
-                yield return $"{name} is closer than {Lot.Gap} to vehicle {j}";
+                yield return $"{Name()} is closer than {Lot.Gap} to vehicle {j}";
             if (Grazes(v, o) is { } ahead)
                 yield return $"the lane of vehicle {i} grazes vehicle {j} by only {ahead:0.###}";
             if (Grazes(o, v) is { } behind)

@@ -10,7 +10,8 @@ public static class LayoutGenerator
     const int Candidates = 60;
     const int Attempts = 500;
 
-    public static List<PlacedVehicle> Generate(LevelPlan plan, Random random)
+    /// <summary>A layout for the plan, or null when none came out within the attempts.</summary>
+    public static List<PlacedVehicle>? Generate(LevelPlan plan, Random random)
     {
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
@@ -30,7 +31,7 @@ public static class LayoutGenerator
             if (depth >= plan.MinDepth && depth <= plan.MaxDepth)
                 return Centred(vehicles);
         }
-        throw new InvalidOperationException($"no layout for level {plan.Level} after {Attempts} attempts");
+        return null;
     }
 
     static PlacedVehicle? PlaceOne(LevelPlan plan, Random random, List<PlacedVehicle> vehicles)
