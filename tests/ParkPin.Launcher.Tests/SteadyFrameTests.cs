@@ -41,9 +41,6 @@ public class SteadyFrameTests : IDisposable
             // The bus game first fills its queue, making a passenger every tenth of a second.
             test.Seconds(scene == "BusGame" ? 14 : 4);
         }
-        // The bus level first fills its queue, making its passengers; steady play begins after.
-        if (scene == "BusGame")
-            test.Seconds(4);
         Assert.Equal(scene, test.App.Scenes.ActiveName);
         var clock = SceneObject.Find("timeText")?.GetComponent<Text>();
         var playing = taps.Contains("gameStartBtn");
