@@ -32,6 +32,8 @@ internal sealed class RawBusLoop : IDisposable
     readonly List<Quad> quads = new();
     readonly List<Panel> panels = new();
     readonly List<Line> lines = new();
+    // The display in draw order: a picture may cover a text drawn before it.
+    readonly List<(bool IsText, int Index)> display = new();
     readonly DesktopHost host;
     readonly ShaderLibrary shaders;
     readonly CameraView view;
@@ -153,14 +155,18 @@ internal sealed class RawBusLoop : IDisposable
                         break;
                     case Text text when text.EffectiveColor.W > 0 && text.Content.Length > 0:
                         var size = text.FontSize * Canvas.Scale * text.AccumulatedScale.Y;
+                        if (size < 1)
+                            break;
                         var align = Text.AlignmentFactors(text.Alignment);
                         var rect = text.ScreenRect;
                         var contentLines = text.Content.Split('\n');
                         var top = rect.Y + (rect.Height - contentLines.Length * size * GameFont.LineHeight) * align.Y;
                         for (var i = 0; i < contentLines.Length; i++)
                         {
-                            if (contentLines[i].Length > 0)
-                                lines.Add(new Line(contentLines[i], new Vector2(rect.X, top + i * size * GameFont.LineHeight), rect.Width, size, align.X, Colors.From(text.EffectiveColor)));
+                            if (contentLines[i].Length == 0)
+                                continue;
+                            display.Add((true, lines.Count));
+                            lines.Add(new Line(contentLines[i], new Vector2(rect.X, top + i * size * GameFont.LineHeight), rect.Width, size, align.X, Colors.From(text.EffectiveColor)));
                         }
                         break;
                     case Button button:
@@ -177,6 +183,7 @@ internal sealed class RawBusLoop : IDisposable
             return;
         var texture = textures.For(picture);
         var source = new Rectangle(part.X * texture.Width, part.Y * texture.Height, part.Width * texture.Width, part.Height * texture.Height);
+        display.Add((false, panels.Count));
         panels.Add(new Panel(texture, source, new Rectangle(screen.X, screen.Y, screen.Width, screen.Height), color));
     }
 
@@ -185,10 +192,15 @@ internal sealed class RawBusLoop : IDisposable
     {
         Raylib.BeginDrawing();
         DrawWorld();
-        foreach (var panel in panels)
-            Raylib.DrawTexturePro(panel.Texture, panel.Source, panel.Screen, Vector2.Zero, 0, panel.Color);
-        foreach (var line in lines)
+        foreach (var (isText, index) in display)
         {
+            if (!isText)
+            {
+                var panel = panels[index];
+                Raylib.DrawTexturePro(panel.Texture, panel.Source, panel.Screen, Vector2.Zero, 0, panel.Color);
+                continue;
+            }
+            var line = lines[index];
             var width = font.Measure(line.Content, line.Size).X;
             var left = line.Box.X + (line.Width - width) * line.Align;
             font.DrawLine(line.Content, new Vector2(MathF.Round(left), MathF.Round(line.Box.Y)), line.Size, line.Color);
