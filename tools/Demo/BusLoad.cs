@@ -12,7 +12,8 @@ namespace ParkPin.Demo;
 /// exit back on its place in the lot with its seats counted again, so the level never runs out of
 /// vehicles or passengers. When every slot holds a vehicle the head of the queue cannot board, it uses
 /// the passenger refresh, as a player would. Call <see cref="Look"/> once before every frame; it acts
-/// at most once a frame and allocates nothing itself.
+/// at most once a frame. Its own looks allocate nothing; standing a vehicle back whose type and colour
+/// had left the counts, and the refresh, allocate as the game's own operations do.
 /// </summary>
 public sealed class BusLoad
 {
