@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using BenchmarkDotNet.Running;
 
 namespace ParkPin.Bench;
@@ -7,13 +8,20 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet by default; <c>--quick</c> prints a rough frame cost and allocation of the busy
-    /// scene in a second, for a look while developing.
+    /// scene in a second, and <c>--bus [seconds] [types]</c> those of the loaded bus game (see
+    /// <see cref="BusQuick"/>), for a look while developing.
     /// </summary>
     public static void Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "--quick")
         {
             Quick();
+            return;
+        }
+        if (args.Length > 0 && args[0] == "--bus")
+        {
+            var seconds = args.Length > 1 ? float.Parse(args[1], CultureInfo.InvariantCulture) : 120;
+            BusQuick.Run(seconds, types: args.Contains("types"));
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -17,6 +17,7 @@ public static class Program
             return FrameCostComparison.Run(args);
         if (args.Contains("--lot-bench"))
             return LotBench.Run(args);
+        if (args.Contains("--bus-bench")) return BusBench.Run(args);
         if (args.Contains("--steady"))
             return SteadyFrames.Run(args);
         return DesktopProgram.Run(Configure, args.Contains("--lot") ? LotScene.Name : args.Contains("--ring") ? RingScene.Name : DemoScene.Name);

@@ -19,7 +19,7 @@ internal static class SteadyFrames
         ("launcher menu", "wait 4"),
         ("screw menu", "wait 4\ntap-object HammerBtn\nwait 4"),
         ("screw stage in play", "wait 4\ntap-object HammerBtn\nwait 4\ntap-object gameStartBtn\nwait 3"),
-        ("bus scene", "wait 4\ntap-object BusBtn\nwait 4"),
+        ("bus scene", "wait 4\ntap-object BusBtn\nwait 14"),
         ("lot (bus stand-in)", "scene lot\nwait 3"),
     ];
 

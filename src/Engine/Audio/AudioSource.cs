@@ -143,7 +143,12 @@ public sealed class AudioSource : Component
 
     void DropFinishedOneShots()
     {
+        // Backwards by index: a predicate capturing the time would allocate on every one-shot.
         var now = Audio.Now;
-        oneShots.RemoveAll(s => now >= s.Ends);
+        for (var i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (now >= oneShots[i].Ends)
+                oneShots.RemoveAt(i);
+        }
     }
 }

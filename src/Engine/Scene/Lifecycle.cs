@@ -5,7 +5,8 @@ internal sealed class Lifecycle
 {
     readonly World world;
     readonly List<Component> pendingCreate = new();
-    readonly List<Component> subtree = new();
+    readonly List<List<Component>> subtrees = new();
+    int subtreeDepth;
     List<Component> unstarted = new();
     List<Component> stillUnstarted = new();
     int batchDepth;
@@ -38,18 +39,20 @@ internal sealed class Lifecycle
         return c;
     }
 
+    // By index: a foreach over the read-only list would allocate an enumerator.
     void CreateAndShow(IReadOnlyList<Component> batch)
     {
-        foreach (var c in batch)
+        for (var i = 0; i < batch.Count; i++)
         {
+            var c = batch[i];
             if (!c.IsCreated && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
             {
                 c.IsCreated = true;
                 Hooks.Call(c, Hook.Created);
             }
         }
-        foreach (var c in batch)
-            Show(c);
+        for (var i = 0; i < batch.Count; i++)
+            Show(batch[i]);
     }
 
     void Show(Component c)
@@ -90,20 +93,30 @@ internal sealed class Lifecycle
         var nowActive = o.ActiveInHierarchy;
         if (wasActive == nowActive)
             return;
-        subtree.Clear();
-        CollectSubtree(o, subtree);
-        var affected = subtree.ToArray();
-        if (nowActive && batchDepth > 0)
-            pendingCreate.AddRange(affected);
-        else if (nowActive)
-            CreateAndShow(affected);
-        else
+        // Hooks may switch other objects on or off: each nesting level walks a list of its own, kept for reuse.
+        if (subtreeDepth == subtrees.Count)
+            subtrees.Add(new List<Component>());
+        var affected = subtrees[subtreeDepth++];
+        try
         {
-            foreach (var c in affected)
+            CollectSubtree(o, affected);
+            if (nowActive && batchDepth > 0)
+                pendingCreate.AddRange(affected);
+            else if (nowActive)
+                CreateAndShow(affected);
+            else
             {
-                if (!c.SceneObject.ActiveInHierarchy)
-                    Hide(c, objectWentInactive: true);
+                foreach (var c in affected)
+                {
+                    if (!c.SceneObject.ActiveInHierarchy)
+                        Hide(c, objectWentInactive: true);
+                }
             }
+        }
+        finally
+        {
+            affected.Clear();
+            subtreeDepth--;
         }
     }
 
@@ -114,8 +127,9 @@ internal sealed class Lifecycle
             if (!c.IsDestroyed)
                 into.Add(c);
         }
-        foreach (var child in o.Transform.Children)
-            CollectSubtree(child.Owner, into);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            CollectSubtree(children[i].Owner, into);
     }
 
     /// <summary>Marks the object tree as gone now and stops its routines; hooks run in <see cref="RunDestroyHooks"/>.</summary>
@@ -135,8 +149,9 @@ internal sealed class Lifecycle
             c.IsDestroyed = true;
             world.Routines.StopAll(c);
         }
-        foreach (var child in o.Transform.Children)
-            MarkDestroyed(child.Owner);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            MarkDestroyed(children[i].Owner);
     }
 
     public void RunDestroyHooks(SceneObject o)
@@ -151,8 +166,9 @@ internal sealed class Lifecycle
             if (c.IsCreated)
                 Hooks.Call(c, Hook.Destroyed);
         }
-        foreach (var child in o.Transform.Children)
-            RunDestroyHooks(child.Owner);
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            RunDestroyHooks(children[i].Owner);
     }
 
     /// <summary><see cref="Component.OnStart"/> for components about to run their first frame (see <see cref="App.Step"/>).</summary>

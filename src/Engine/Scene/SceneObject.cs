@@ -111,9 +111,10 @@ public sealed class SceneObject
         var own = GetComponent<T>();
         if (own != null)
             return own;
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Owner.GetComponentInChildren<T>(includeInactive);
             if (found != null)
                 return found;
         }
@@ -137,8 +138,9 @@ public sealed class SceneObject
             if (c is T match && !c.IsDestroyed)
                 found.Add(match);
         }
-        foreach (var child in Transform.Children)
-            child.Owner.CollectInChildren(found, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Owner.CollectInChildren(found, includeInactive);
     }
 
     /// <summary>This object's component, else the nearest parent's.</summary>

@@ -111,9 +111,10 @@ internal sealed class World
             return null;
         if (o.Name == name)
             return o;
-        foreach (var child in o.Transform.Children)
+        var children = o.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindIn(child.Owner, name);
+            var found = FindIn(children[i].Owner, name);
             if (found is not null)
                 return found;
         }

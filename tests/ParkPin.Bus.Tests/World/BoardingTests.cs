@@ -137,6 +137,38 @@ public class BoardingTests
         Assert.False(tips.spotParkingRevivePanelIsOpened);
     }
 
+    [Fact]
+    public void The_queue_walks_up_a_place_at_a_time_allocating_nothing_once_warm()
+    {
+        using var world = Quiet();
+        var queued = Enumerable.Range(0, 6).Select(_ => world.Queue(VisitorType.Blue)).ToList();
+        var points = world.Game.pointManager!.lineUpPositions;
+        world.RunUntil(() => queued.All(v => !v.isMovingToQueue));
+        // Measured as it stands: no delegate or enumerator of the test's own in the count.
+        bool Walking()
+        {
+            foreach (var v in world.Game.currentVisitors)
+            {
+                if (v.isMovingToQueue)
+                    return true;
+            }
+            return false;
+        }
+        void MoveUp()
+        {
+            world.Game.RemoveVisitor(world.Game.currentVisitors[0]);
+            world.Game.UpdateQueuePositions();
+            for (var frame = 0; Walking() && frame < 600; frame++)
+                world.Test.Frame();
+        }
+        MoveUp();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        MoveUp();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(world.Game.currentVisitors, (v, i) => Assert.True(System.Numerics.Vector3.Distance(points[i].Transform.Position, v.Transform.Position) < 0.3f));
+        Assert.Equal(4, world.Game.currentVisitors.Count);
+    }
+
     static CarController Spawn(BusFixture world, VisitorType color)
     {
         var car = ParkPin.Launcher.PoolMgr.Instance.Get(world.Groups.carTemplate!, new System.Numerics.Vector3(0, 0, -2)).GetComponent<CarController>()!;

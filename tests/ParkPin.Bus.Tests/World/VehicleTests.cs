@@ -170,6 +170,31 @@ public class VehicleTests
     }
 
     [Fact]
+    public void A_vehicle_back_from_the_pool_drives_to_its_slot_again_and_is_cut_open_in_its_new_colour()
+    {
+        using var world = World(V(CarType.Car, -3, -6, 0, 0));
+        var car = world.Cars[0];
+        world.Tap(car);
+        world.RunUntil(() => car.carState == CarState.PickVisitor);
+        Assert.Equal(MaterialManager.instance!.GetCarMaterial(CarType.Car, VisitorType.Red)!.Color, car.carRender!.Material.Color);
+        for (var i = 0; i < car.seats.Count; i++)
+            world.Queue(VisitorType.Red);
+        world.RunUntil(() => !car.SceneObject.ActiveSelf);
+
+        // The layout stood again takes the same vehicle out of the pool, now in blue.
+        world.Groups.vehicleGroups[0].visitorType = VisitorType.Blue;
+        world.Groups.Init(1);
+        Assert.Same(car, world.Groups.totalCarPool.Single());
+        world.Tap(car);
+        world.RunUntil(() => car.carState == CarState.PickVisitor);
+        Assert.True(Flat(world.Slots[1].Transform.Position, car.Transform.Position) < 0.2f);
+        var blue = MaterialManager.instance.GetCarMaterial(CarType.Car, VisitorType.Blue)!;
+        Assert.Equal(blue.Color, car.carRender.Material.Color);
+        Assert.NotEqual(CarController.ClosedDiscard, car.carRender.Material.GetFloat(CarController.DiscardProperty));
+        Assert.Equal(CarController.ClosedDiscard, blue.GetFloat(CarController.DiscardProperty, CarController.ClosedDiscard));
+    }
+
+    [Fact]
     public void A_shuffle_keeps_the_count_per_type_and_colour_and_leaves_a_vehicle_driving_out_alone()
     {
         var options = new FixtureOptions();

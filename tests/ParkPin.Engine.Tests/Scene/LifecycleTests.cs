@@ -166,6 +166,61 @@ public class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_hook_that_switches_another_tree_on_or_off_leaves_the_rest_of_its_own_switch_whole()
+    {
+        var other = new SceneObject("other");
+        new SceneObject("other child", other.Transform).AddComponent<HookRecorder>();
+        other.SetActive(false);
+        var root = new SceneObject("root");
+        root.SetActive(false);
+        // The switcher comes first, so the nested switch runs before the rest of root's tree is shown or hidden.
+        root.AddComponent<Switcher>().Other = other;
+        root.AddComponent<HookRecorder>();
+        new SceneObject("child", root.Transform).AddComponent<HookRecorder>();
+        Journal.Clear();
+
+        root.SetActive(true);
+        Assert.Equal(["root:Created", "child:Created", "other child:Shown", "root:Shown", "child:Shown"], Journal);
+        Journal.Clear();
+        root.SetActive(false);
+        Assert.Equal(["other child:Hidden", "root:Hidden", "child:Hidden"], Journal);
+    }
+
+    sealed class Switcher : Component
+    {
+        public SceneObject? Other;
+
+        protected internal override void OnShown() => Other?.SetActive(true);
+
+        protected internal override void OnHidden() => Other?.SetActive(false);
+    }
+
+    [Fact]
+    public void Switching_a_tree_off_and_on_and_looking_into_it_allocates_nothing_once_warm()
+    {
+        var root = new SceneObject("root");
+        for (var i = 0; i < 3; i++)
+            new SceneObject("child", root.Transform).AddComponent<Quiet>();
+        void Round()
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+            root.GetComponentInChildren<Quiet>();
+            SceneObject.Find("child");
+            test.Frame();
+        }
+        Round();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+            Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    sealed class Quiet : Component
+    {
+    }
+
+    [Fact]
     public void A_failing_hook_is_logged_and_the_frame_goes_on()
     {
         test.ExpectError("Thrower.OnUpdate");

@@ -25,6 +25,8 @@ public sealed class CarController : Component
     const float SlotRetrySeconds = 0.5f;
 
     readonly LotProbe probe = new();
+    Material? cutSource;
+    Material? cutMaterial;
     CarState _carState;
     Vector3 driveDirection;
 
@@ -115,9 +117,16 @@ public sealed class CarController : Component
             seat?.SetActive(true);
         if (carRender == null)
             return;
-        var copy = carRender.SharedMaterial.Clone();
-        copy.SetFloat(DiscardProperty, value);
-        carRender.Material = copy;
+        // One copy per colour, kept: a vehicle is cut open and closed again on every trip.
+        var current = carRender.SharedMaterial;
+        var source = ReferenceEquals(current, cutMaterial) ? cutSource! : current;
+        if (cutMaterial == null || !ReferenceEquals(source, cutSource))
+        {
+            cutSource = source;
+            cutMaterial = source.Clone();
+        }
+        cutMaterial.SetFloat(DiscardProperty, value);
+        carRender.Material = cutMaterial;
     }
 
     protected override void OnTap()
@@ -247,7 +256,11 @@ public sealed class CarController : Component
                 yield return Wait.Seconds(SlotRetrySeconds);
         }
         if (navMeshAgent != null)
+        {
             navMeshAgent.Enabled = true;
+            // A vehicle taken again from the pool comes back with its agent stopped.
+            navMeshAgent.IsStopped = false;
+        }
         if (!AgentTravel.Send(navMeshAgent, target.Value, Name))
             Transform.Position = target.Value;
         yield return Wait.For(WaitForArrival());

@@ -10,6 +10,10 @@ public sealed class VisitorController : Component
     public const float StandingScale = 0.75f;
     public const float SeatedScale = 0.6f;
 
+    const float QueueWalkLook = 0.1f;
+    float queueWalkWait;
+    Action? sitDown;
+
     public BusGameManager? gameManager;
     public NavAgent? navMeshAgent;
     public Animator? animator;
@@ -25,6 +29,8 @@ public sealed class VisitorController : Component
     public bool isMovingToQueue;
     public VisitorState visitorState;
     public VisitorType visitorType;
+
+    /// <summary>Left null: the walk to the queue runs frame by frame in <see cref="OnUpdate"/>, not as a routine.</summary>
     public Routine? moveRoutine;
 
     /// <summary>Seated in its vehicle; a full vehicle leaves only when all its passengers have this.</summary>
@@ -80,24 +86,38 @@ public sealed class VisitorController : Component
     public void SetTargetPosition(Vector3 position)
     {
         targetPosition = position;
-        if (!isMovingToQueue)
-            moveRoutine = StartRoutine(UpdatePosition());
-    }
-
-    IEnumerator<Wait> UpdatePosition()
-    {
+        if (isMovingToQueue)
+            return;
         isMovingToQueue = true;
         AgentTravel.Send(navMeshAgent, targetPosition, Name);
-        while (AgentTravel.IsOnItsWay(navMeshAgent))
+        queueWalkWait = 0;
+        LookAtQueueWalk();
+    }
+
+    // The walk to the queue looks at its agent every 0.1 s of game time. It runs here rather than in a
+    // routine of its own because every boarding moves the whole queue up, and a routine per passenger
+    // and move would allocate in every such frame.
+    protected override void OnUpdate()
+    {
+        if (!isMovingToQueue)
+            return;
+        queueWalkWait -= Time.DeltaTime;
+        if (queueWalkWait <= 0)
+            LookAtQueueWalk();
+    }
+
+    void LookAtQueueWalk()
+    {
+        if (AgentTravel.IsOnItsWay(navMeshAgent))
         {
             SetVisitorState(VisitorState.Walking);
-            yield return Wait.Seconds(0.1f);
+            queueWalkWait += QueueWalkLook;
+            return;
         }
         if (navMeshAgent != null && navMeshAgent.IsActiveAndEnabled)
             navMeshAgent.SetDestination(Transform.Position);
         SetVisitorState(VisitorState.LineUp);
         isMovingToQueue = false;
-        moveRoutine = null;
     }
 
     /// <summary>Ends the walk to the queue where the passenger stands.</summary>
@@ -109,11 +129,6 @@ public sealed class VisitorController : Component
             navMeshAgent.IsStopped = true;
         }
         isMovingToQueue = false;
-        if (moveRoutine != null)
-        {
-            StopRoutine(moveRoutine);
-            moveRoutine = null;
-        }
     }
 
     /// <summary>Leaves the queue and joins <paramref name="car"/>'s passengers.</summary>
@@ -138,7 +153,7 @@ public sealed class VisitorController : Component
         if (currentCar == null)
             yield break;
         Transform.SetParent(currentCar.Transform, keepWorldPose: true);
-        Transform.MoveTo(seatPoint, 0.2f).SetEase(Ease.OutQuad).OnComplete(SitDown);
+        Transform.MoveTo(seatPoint, 0.2f).SetEase(Ease.OutQuad).OnComplete(sitDown ??= SitDown);
     }
 
     void SitDown()

@@ -72,7 +72,7 @@ public sealed class PoolMgr
             return;
         }
         var root = EnsureRoot();
-        var key = o.Name.Replace("(Clone)", "", StringComparison.Ordinal);
+        var key = KeyOf(o.Name);
         if (!objectPool.TryGetValue(key, out var queue))
             objectPool[key] = queue = new Queue<SceneObject>();
         // A second push would hand the same object to two users.
@@ -84,6 +84,23 @@ public sealed class PoolMgr
         queue.Enqueue(o);
         o.SetActive(false);
         o.Transform.SetParent(root.Transform, keepWorldPose: true);
+    }
+
+    // The template's name: the key already in use when there is one, so that a push makes no new string.
+    string KeyOf(string name)
+    {
+        const string clone = "(Clone)";
+        var bare = name.AsSpan();
+        if (bare.EndsWith(clone, StringComparison.Ordinal) && bare[..^clone.Length].IndexOf(clone, StringComparison.Ordinal) < 0)
+        {
+            bare = bare[..^clone.Length];
+            foreach (var key in objectPool.Keys)
+            {
+                if (bare.SequenceEqual(key))
+                    return key;
+            }
+        }
+        return name.Replace(clone, "", StringComparison.Ordinal);
     }
 
     SceneObject Take(Template template)
