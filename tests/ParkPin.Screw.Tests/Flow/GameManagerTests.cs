@@ -16,8 +16,15 @@ public class GameManagerTests : IDisposable
     [InlineData(0f, "00:00")]
     [InlineData(59.9f, "00:59")]
     [InlineData(3600f, "60:00")]
-    public void TimeTool_writes_minutes_and_seconds(float seconds, string shown) =>
+    public void TimeTool_writes_minutes_and_seconds(float seconds, string shown)
+    {
         Assert.Equal(shown, GameManager.timeTool(seconds));
+        // The running clock's kept texts read the same, and a kept text is handed out, not rebuilt.
+        var reading = ClockReading.Of(seconds);
+        Assert.Equal(shown, ClockTexts.For(reading));
+        if (seconds < 3600)
+            Assert.Same(ClockTexts.For(reading), ClockTexts.For(reading));
+    }
 
     [Fact]
     public void Past_the_last_level_the_title_counts_on_and_both_stages_come_from_one_level_between_2_and_n_minus_1()

@@ -203,7 +203,7 @@ public sealed class GamePlayPanel : PanelBase
         if (reading == shownClock)
             return;
         shownClock = reading;
-        timeText.Content = reading.Text();
+        timeText.Content = ClockTexts.For(reading);
     }
 
     void ShowPullPrice(GameManager? manager)
