@@ -1,9 +1,11 @@
+using ParkPin.Bus;
+
 namespace ParkPin.BusLevels;
 
 /// <summary>The parking lot's rectangle on the ground and the spacing rules its vehicles keep.</summary>
 public static class Lot
 {
-    public const float MinX = -6, MaxX = 6, MinZ = -9, MaxZ = 3;
+    public const float MinX = BusLayout.LotMinX, MaxX = BusLayout.LotMaxX, MinZ = BusLayout.LotMinZ, MaxZ = BusLayout.LotMaxZ;
 
     /// <summary>Least distance between two footprints.</summary>
     public const float Gap = 0.3f;
@@ -21,8 +23,8 @@ public static class Lot
     public const float GrazeMargin = 0.2f;
 
     /// <summary>
-    /// Least room between a vehicle's front edge and the lot's edge ahead of it: the drive moves before it
-    /// looks, and a look that starts inside the road never sees it.
+    /// Least room between a vehicle's front edge and the lot's edge ahead of it, so no vehicle stands with
+    /// its nose on the road's edge.
     /// </summary>
     public const float FrontRoom = 0.5f;
 

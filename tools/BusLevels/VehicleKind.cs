@@ -1,13 +1,23 @@
+using ParkPin.Bus;
+using GameCarType = ParkPin.Bus.CarType;
+
 namespace ParkPin.BusLevels;
 
 /// <summary>A vehicle class's footprint on the ground and its seats; the integer is the layout file's "carType".</summary>
 public readonly record struct VehicleKind(int CarType, string Name, float Width, float Length, int Seats)
 {
-    public static readonly VehicleKind Bus = new(0, "bus", 1.8f, 4.6f, 10);
-    public static readonly VehicleKind Van = new(1, "van", 1.6f, 3.4f, 6);
-    public static readonly VehicleKind Car = new(2, "car", 1.5f, 2.6f, 4);
+    public static readonly VehicleKind Bus = Of(GameCarType.Bus, "bus");
+    public static readonly VehicleKind Van = Of(GameCarType.Van, "van");
+    public static readonly VehicleKind Car = Of(GameCarType.Car, "car");
 
     public static readonly VehicleKind[] All = [Bus, Van, Car];
+
+    // The game's own models decide footprints and seats, so a layout is planned for the vehicles it gets.
+    static VehicleKind Of(GameCarType type, string name)
+    {
+        var size = BusModels.Dimensions(type).Size;
+        return new((int)type, name, size.X, size.Z, BusModels.SeatCount(type));
+    }
 
     public static VehicleKind? ByType(int carType) => carType is >= 0 and < 3 ? All[carType] : null;
 }

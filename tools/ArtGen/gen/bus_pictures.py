@@ -4,22 +4,15 @@ The heads-up display's icons: the coin and the three tools (passenger refresh, v
 helicopter), each drawn in its final colours with a navy outline so it reads on the blue tool buttons.
 """
 
-import os
 import sys
 
 import parts as P
-from svg import Svg, circle, ellipse, group, path, rect
+from catalogue import Catalogue
+from svg import circle, ellipse, group, path, rect
 
-PICTURES = {}
+CATALOGUE = Catalogue()
+picture = CATALOGUE.picture
 INK = P.NAVY
-
-
-def picture(name, w, h):
-    def wrap(fn):
-        PICTURES[name] = (w, h, fn)
-        return fn
-
-    return wrap
 
 
 def outlined(d, fill, width=6):
@@ -91,16 +84,5 @@ def tool_helicopter(s):
     s.add(path("M36,104 L88,104 M46,96 L46,104 M78,96 L78,104", fill="none", stroke=INK, stroke_width=6, stroke_linecap="round"))
 
 
-def main(out_dir):
-    for name, (w, h, fn) in PICTURES.items():
-        s = Svg(w, h)
-        fn(s)
-        target = os.path.join(out_dir, name + ".svg")
-        os.makedirs(os.path.dirname(target), exist_ok=True)
-        with open(target, "w", encoding="utf-8") as fh:
-            fh.write(s.text())
-        print(target)
-
-
 if __name__ == "__main__":
-    main(sys.argv[1])
+    CATALOGUE.write(sys.argv[1])

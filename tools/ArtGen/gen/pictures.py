@@ -1,21 +1,14 @@
 """Writes every launcher picture as an SVG file under the given folder (mirrors the resource paths)."""
 
 import math
-import os
 import sys
 
 import parts as P
-from svg import Svg, circle, ellipse, f, group, path, rect
+from catalogue import Catalogue
+from svg import circle, ellipse, f, group, path, rect
 
-PICTURES = {}
-
-
-def picture(name, w, h):
-    def wrap(fn):
-        PICTURES[name] = (w, h, fn)
-        return fn
-
-    return wrap
+CATALOGUE = Catalogue()
+picture = CATALOGUE.picture
 
 
 def rounded_card(s, w, h, rx):
@@ -443,16 +436,5 @@ def badge16(s):
     badge(s, "16", "#FF9330")
 
 
-def main(out_dir):
-    for name, (w, h, fn) in PICTURES.items():
-        s = Svg(w, h)
-        fn(s)
-        target = os.path.join(out_dir, name + ".svg")
-        os.makedirs(os.path.dirname(target), exist_ok=True)
-        with open(target, "w", encoding="utf-8") as fh:
-            fh.write(s.text())
-        print(target)
-
-
 if __name__ == "__main__":
-    main(sys.argv[1])
+    CATALOGUE.write(sys.argv[1])

@@ -5,21 +5,14 @@ low-contrast neutral so a multiplied colour reads cleanly; everything else is dr
 """
 
 import math
-import os
 import sys
 
 import parts as P
-from svg import Svg, circle, ellipse, f, group, path, rect
+from catalogue import Catalogue
+from svg import circle, ellipse, f, group, path, rect
 
-PICTURES = {}
-
-
-def picture(name, w, h):
-    def wrap(fn):
-        PICTURES[name] = (w, h, fn)
-        return fn
-
-    return wrap
+CATALOGUE = Catalogue()
+picture = CATALOGUE.picture
 
 
 SHADOW = P.NAVY
@@ -652,16 +645,5 @@ def progress_fill(s):
     s.add(rect(4, 4, 792, 50, 25, fill="none", stroke="#2F9A4E", stroke_width=3))
 
 
-def main(out_dir):
-    for name, (w, h, fn) in PICTURES.items():
-        s = Svg(w, h)
-        fn(s)
-        target = os.path.join(out_dir, name + ".svg")
-        os.makedirs(os.path.dirname(target), exist_ok=True)
-        with open(target, "w", encoding="utf-8") as fh:
-            fh.write(s.text())
-        print(target)
-
-
 if __name__ == "__main__":
-    main(sys.argv[1])
+    CATALOGUE.write(sys.argv[1])
