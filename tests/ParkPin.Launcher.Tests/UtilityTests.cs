@@ -40,13 +40,13 @@ public class UtilityTests : IDisposable
         marker.AddComponent<MouseTouch>().aliveTime = 0.5f;
         Time.TimeScale = 0;
         var scales = new List<float>();
-        for (var i = 0; i < 40 && marker != null; i++)
+        for (var i = 0; i < 40 && marker.ActiveSelf; i++)
         {
             test.Frame();
-            if (marker != null)
+            if (marker.ActiveSelf)
                 scales.Add(marker.Transform.LocalScale.X);
         }
-        Assert.True(marker == null);
+        Assert.False(marker.ActiveSelf);
         Assert.Equal(0.2f, scales[0], 4);
         Assert.InRange(scales[^1], 0.48f, 0.5f);
         Assert.Equal(scales.Order(), scales);
@@ -72,10 +72,16 @@ public class UtilityTests : IDisposable
         Assert.Same(canvas.Transform, marker.Transform.Parent);
         Assert.Equal(new Vector2(300, 400), marker.GetComponent<Image>()!.Rect.Center);
         test.Seconds(1);
-        Assert.True(marker != null);
+        Assert.True(marker.ActiveSelf);
         Time.TimeScale = 1;
         test.Seconds(0.25f);
-        Assert.True(marker == null);
+        Assert.False(marker.ActiveSelf);
+
+        // The next tap shows the same marker again, at its new place.
+        test.TapScreen(new Vector2(100, 200));
+        Assert.True(marker.ActiveSelf);
+        Assert.Equal(new Vector2(100, 200), marker.GetComponent<Image>()!.Rect.Center);
+        Assert.Single(canvas.Transform.Children, c => c.Owner.Name == "Dot(Clone)");
     }
 
     [Theory]

@@ -98,6 +98,13 @@ public sealed class BusLoad
             places = Capture(lot, cars);
             return;
         }
+        // The stall monitor can offer a revive before the driver sees the stall: take it, as a player would.
+        if (game.tipsManager is { visitorRevivePanelIsOpened: true } tips)
+        {
+            tips.UsingVisitorReviveByVideo();
+            Refreshes++;
+            return;
+        }
         foreach (var place in places)
         {
             if (place.Occupant is { currentVehicleGroup: null })

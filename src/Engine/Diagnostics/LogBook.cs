@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace ParkPin.Engine;
 
 /// <summary>
@@ -15,10 +17,12 @@ public sealed class LogBook : IDisposable
     public const long DefaultMaxFileBytes = 2 * 1024 * 1024;
 
     const int MaxKeptLines = 10_000;
+    const int StampLength = 13;
     readonly object gate = new();
     readonly List<LogLine> lines = new();
     readonly LogFile? file;
     readonly bool echoToStandardError;
+    char[] stampBuffer = new char[256];
 
     /// <summary>
     /// A log with its file at <paramref name="filePath"/> (none: no file). Opening it moves the earlier
@@ -95,7 +99,29 @@ public sealed class LogBook : IDisposable
         return line;
     }
 
-    static string Stamp(LogLine line) => $"{DateTime.Now:HH:mm:ss.fff} {line}";
+    // Stamped into one buffer kept for the log's life, so an ordinary line costs no new string.
+    ReadOnlySpan<char> Stamp(LogLine line)
+    {
+        var label = LevelLabel(line.Level);
+        var length = StampLength + label.Length + 1 + line.Text.Length;
+        if (stampBuffer.Length < length)
+            stampBuffer = new char[Math.Max(length, stampBuffer.Length * 2)];
+        var span = stampBuffer.AsSpan();
+        DateTime.Now.TryFormat(span, out var n, "HH:mm:ss.fff ", CultureInfo.InvariantCulture);
+        label.CopyTo(span[n..]);
+        n += label.Length;
+        span[n++] = ' ';
+        line.Text.CopyTo(span[n..]);
+        return span[..(n + line.Text.Length)];
+    }
+
+    static string LevelLabel(LogLevel level) => level switch
+    {
+        LogLevel.Info => "[Info]",
+        LogLevel.Warning => "[Warning]",
+        LogLevel.Error => "[Error]",
+        _ => $"[{level}]",
+    };
 
     void Raise(LogLine line)
     {

@@ -71,7 +71,7 @@ internal sealed class LogFile : IDisposable
     public bool IsOpen => writer != null;
 
     /// <summary>Writes one line; the notice to give once when the file just closed, else null.</summary>
-    public string? WriteLine(string line)
+    public string? WriteLine(ReadOnlySpan<char> line)
     {
         if (writer == null)
             return null;

@@ -3,7 +3,7 @@ namespace ParkPin.Engine;
 /// <summary>Standard error as the log's last resort: a write that fails is dropped, never thrown.</summary>
 internal static class StandardError
 {
-    public static void TryWriteLine(string text)
+    public static void TryWriteLine(ReadOnlySpan<char> text)
     {
         try
         {

@@ -128,6 +128,20 @@ public sealed class Material
     /// <summary>A copy with the same colour, shader and properties that changes independently.</summary>
     public Material Clone() => new(this);
 
+    /// <summary>
+    /// Takes <paramref name="source"/>'s name, colour, shader and properties in place, so that a copy kept
+    /// for one user can follow a new source without a new material being made.
+    /// </summary>
+    public void CopyFrom(Material source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        Changing();
+        (name, color, shader) = (source.name, source.color, source.shader);
+        floats.Clear();
+        foreach (var (key, value) in source.floats)
+            floats[key] = value;
+    }
+
     public override string ToString() => $"{Name} ({Shader})";
 
     void Changing()

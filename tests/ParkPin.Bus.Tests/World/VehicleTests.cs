@@ -50,6 +50,36 @@ public class VehicleTests
     }
 
     [Fact]
+    public void Bouncing_with_the_shake_and_driving_out_to_a_slot_allocate_nothing_once_warm()
+    {
+        using var world = World(V(CarType.Car, 0, -6, 0, 0), V(CarType.Van, 0, -2.6f, 0, 0), V(CarType.Car, -3, -8, 0, 0));
+        var blocked = world.Cars.Single(c => c.carType == CarType.Car && c.Transform.Position.X == 0);
+        var free = world.Cars.Single(c => c.carType == CarType.Car && c.Transform.Position.X != 0);
+        var stand = free.Transform.Position;
+        long Measured(CarController car, int frames)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            car.TryMove();
+            world.Test.Frames(frames);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Measured(blocked, 30);
+        Measured(free, 240);
+        Assert.Equal(CarState.PickVisitor, free.carState);
+        // The same vehicle, back from the pool to where it stood, drives the same way again.
+        free.Init();
+        var again = ParkPin.Launcher.PoolMgr.Instance.Get(world.Groups.carTemplate!, stand, Quaternion.Identity).GetComponent<CarController>()!;
+        again.Initialize(VisitorType.Blue);
+        world.Test.Frame();
+
+        Assert.Equal(0, Measured(blocked, 30));
+        Assert.Equal(0, Measured(again, 240));
+        Assert.Same(free, again);
+        Assert.Equal(CarState.PickVisitor, again.carState);
+        Assert.Equal(CarState.Idle, blocked.carState);
+    }
+
+    [Fact]
     public void A_blocked_vehicle_frees_its_slot_at_the_hit_and_takes_taps_again_after_its_slide_back()
     {
         // 0.4 apart: the front rays reach the van ahead at once.

@@ -34,6 +34,25 @@ public class MaterialTests
     }
 
     [Fact]
+    public void A_copy_taking_a_new_source_in_place_matches_it_and_drops_what_the_source_lacks()
+    {
+        var red = new Material("Red", new Vector4(1, 0, 0, 1), Material.BodyShader);
+        red.SetFloat(Cut, -2);
+        red.SetFloat("_Shine", 0.5f);
+        var blue = new Material("Blue", new Vector4(0, 0, 1, 1), Material.LitShader);
+        blue.SetFloat(Cut, -1);
+        var copy = red.Clone();
+        var revision = copy.Revision;
+
+        copy.CopyFrom(blue);
+
+        Assert.Equal(("Blue", blue.Color, Material.LitShader), (copy.Name, copy.Color, copy.Shader));
+        Assert.True(copy.HasSameFloats(blue));
+        Assert.True(copy.Revision > revision);
+        Assert.Throws<InvalidOperationException>(() => new Material("Fixed", Vector4.One).MakeReadOnly().CopyFrom(blue));
+    }
+
+    [Fact]
     public void The_default_material_cannot_be_changed_through_any_renderer()
     {
         using var test = new TestApp().Start();

@@ -155,7 +155,7 @@ public sealed class BusGameManager : Component
         if (car != null)
         {
             head.Riding(car);
-            head.StartRoutine(head.GoToTheCar(car.GetLastSeatPoint()));
+            head.GoToTheCar(car.GetLastSeatPoint());
             UpdateQueuePositions();
             pickedUpVisitors++;
             if (currentVisitors.Count == 0 && NoVisitorsToCome())

@@ -23,12 +23,20 @@ public sealed class CarController : Component
     const float TuningFramesPerSecond = 60f;
     const float MaxProbeStep = LotProbe.RayLength / 2;
     const float SlotRetrySeconds = 0.5f;
+    const float SeatedLookSeconds = 0.1f;
+    const float SlideSeconds = 0.2f;
 
     readonly LotProbe probe = new();
     Material? cutSource;
     Material? cutMaterial;
     CarState _carState;
     Vector3 driveDirection;
+    readonly BodyShake shake = new();
+    Glide slide;
+    CarLeg leg;
+    float legDistance;
+    float legWait;
+    int legFrame = -1;
 
     public NavAgent? navMeshAgent;
     public PointManager? pointManager;
@@ -117,14 +125,14 @@ public sealed class CarController : Component
             seat?.SetActive(true);
         if (carRender == null)
             return;
-        // One copy per colour, kept: a vehicle is cut open and closed again on every trip.
+        // One copy kept per vehicle, following its colour: it is cut open and closed again on every trip.
         var current = carRender.SharedMaterial;
         var source = ReferenceEquals(current, cutMaterial) ? cutSource! : current;
-        if (cutMaterial == null || !ReferenceEquals(source, cutSource))
-        {
-            cutSource = source;
+        if (cutMaterial == null)
             cutMaterial = source.Clone();
-        }
+        else if (!ReferenceEquals(source, cutSource))
+            cutMaterial.CopyFrom(source);
+        cutSource = source;
         cutMaterial.SetFloat(DiscardProperty, value);
         carRender.Material = cutMaterial;
     }
@@ -146,40 +154,85 @@ public sealed class CarController : Component
     public void TryMove()
     {
         hand?.SetActive(false);
+        shake.Stop();
         startPosition = Transform.Position;
         carState = CarState.Moving;
-        StartRoutine(MoveForward());
+        MoveForward();
+    }
+
+    // Each trip is a run of legs stepped once a frame in OnUpdate rather than routines: vehicles set off,
+    // bounce and leave all through play, and a routine or tween per trip would allocate every time.
+    protected override void OnUpdate()
+    {
+        var seconds = Time.DeltaTime;
+        shake.Step(seconds);
+        // A leg takes its first step when it starts, as a routine would, and its next in the frame after.
+        if (legFrame == Time.FrameCount)
+            return;
+        switch (leg)
+        {
+            case CarLeg.Forward:
+                DriveForward();
+                break;
+            case CarLeg.SlideBack:
+                SlideBack(seconds);
+                break;
+            case CarLeg.Creep:
+                CreepOntoRoad();
+                break;
+            case CarLeg.AwaitSlot:
+                AwaitSlot(seconds);
+                break;
+            case CarLeg.ToSlot when !AgentTravel.IsOnItsWay(navMeshAgent):
+                ArriveAtSlot();
+                break;
+            case CarLeg.AwaitSeated:
+                AwaitSeated(seconds);
+                break;
+            case CarLeg.ToExit when !AgentTravel.IsOnItsWay(navMeshAgent):
+                ArriveAtExit();
+                break;
+        }
     }
 
     /// <summary>The forward drive: straight ahead until the road or an obstacle, one step a frame.</summary>
-    public IEnumerator<Wait> MoveForward()
+    public void MoveForward()
     {
         driveDirection = Flat(Transform.Forward);
         busStopStotManager?.FindAvailableParking()?.Park(this);
-        var travelled = 0f;
-        while (true)
+        legDistance = 0f;
+        SetLeg(CarLeg.Forward);
+        DriveForward();
+    }
+
+    void SetLeg(CarLeg next)
+    {
+        leg = next;
+        legFrame = Time.FrameCount;
+    }
+
+    void DriveForward()
+    {
+        // A slow frame moves in pieces no longer than the rays, so no body is passed through unseen.
+        for (var left = DriveStep(); left > 0; left -= MaxProbeStep)
         {
-            // A slow frame moves in pieces no longer than the rays, so no body is passed through unseen.
-            for (var left = DriveStep(); left > 0; left -= MaxProbeStep)
+            var step = MathF.Min(left, MaxProbeStep);
+            Transform.Position += driveDirection * step;
+            legDistance += step;
+            if (FindObstacle(step) is { } obstacle)
             {
-                var step = MathF.Min(left, MaxProbeStep);
-                Transform.Position += driveDirection * step;
-                travelled += step;
-                if (FindObstacle(step) is { } obstacle)
-                {
-                    EndForwardDrive(obstacle);
-                    yield break;
-                }
-                if (travelled > maxForwardDistance)
-                {
-                    // A lot that is not closed would otherwise keep the vehicle, and its slot, for good.
-                    Log.Error($"{Name} 向前行驶 {maxForwardDistance} 仍未遇到道路或障碍，返回原位");
-                    BackToStartWithCollisionEffect(null);
-                    currentSpotParking?.ExitVehicle(this);
-                    yield break;
-                }
+                SetLeg(CarLeg.None);
+                EndForwardDrive(obstacle);
+                return;
             }
-            yield return Wait.Frame;
+            if (legDistance > maxForwardDistance)
+            {
+                // A lot that is not closed would otherwise keep the vehicle, and its slot, for good.
+                Log.Error($"{Name} 向前行驶 {maxForwardDistance} 仍未遇到道路或障碍，返回原位");
+                BackToStartWithCollisionEffect(null);
+                currentSpotParking?.ExitVehicle(this);
+                return;
+            }
         }
     }
 
@@ -209,11 +262,23 @@ public sealed class CarController : Component
     /// <summary>Slides back to the start in 0.2 s (tappable again after it) while the obstacle shakes.</summary>
     public void BackToStartWithCollisionEffect(SceneObject? obstacle)
     {
-        Transform.MoveTo(startPosition, 0.2f).SetEase(Ease.Linear).OnComplete(() => carState = CarState.Idle);
+        slide.Start(Transform.Position, startPosition, SlideSeconds, Ease.Linear);
+        SetLeg(CarLeg.SlideBack);
         if (obstacle == null)
             return;
-        var shaken = obstacle.GetComponentInParent<CarController>()?.Transform ?? obstacle.Transform;
-        shaken.ShakeRotation(0.3f, new Vector3(0, 0, 5), 10, 90, fadeOut: true).SetEase(Ease.OutElastic);
+        if (obstacle.GetComponentInParent<CarController>() is { } car)
+            car.shake.Start(car.Transform);
+        else
+            obstacle.Transform.ShakeRotation(0.3f, new Vector3(0, 0, 5), 10, 90, fadeOut: true).SetEase(Ease.OutElastic);
+    }
+
+    void SlideBack(float seconds)
+    {
+        Transform.Position = slide.Step(seconds);
+        if (slide.IsActive)
+            return;
+        SetLeg(CarLeg.None);
+        carState = CarState.Idle;
     }
 
     /// <summary>Leaves the group, opens the roof and heads for the slot.</summary>
@@ -234,36 +299,53 @@ public sealed class CarController : Component
     public void NavigateToTargetPosition()
     {
         Log.Info("前往停车点");
-        StartRoutine(DriveToSlot());
+        legDistance = 0f;
+        SetLeg(CarLeg.Creep);
+        CreepOntoRoad();
     }
 
-    IEnumerator<Wait> DriveToSlot()
+    void CreepOntoRoad()
     {
         // The front edge meets the road first; the centre follows until the agent can start on the mesh.
-        for (var crept = 0f; !AgentTravel.IsNearMesh(Transform.Position) && crept < bodyLength + LotProbe.RoadRadius;)
+        if (!AgentTravel.IsNearMesh(Transform.Position) && legDistance < bodyLength + LotProbe.RoadRadius)
         {
             var step = DriveStep();
             Transform.Position += driveDirection * step;
-            crept += step;
-            yield return Wait.Frame;
+            legDistance += step;
+            return;
         }
-        var target = GetSpotParkingPosition();
-        if (target == null)
+        if (GetSpotParkingPosition() is { } target)
         {
-            // It waits on the road until a slot frees, rather than standing there for good.
-            PopupTextManager.instance?.ShowPopup(NoFreeSlotMessage);
-            while ((target = GetSpotParkingPosition()) == null)
-                yield return Wait.Seconds(SlotRetrySeconds);
+            SetOffTo(target);
+            return;
         }
+        // It waits on the road until a slot frees, rather than standing there for good.
+        PopupTextManager.instance?.ShowPopup(NoFreeSlotMessage);
+        legWait = SlotRetrySeconds;
+        SetLeg(CarLeg.AwaitSlot);
+    }
+
+    void AwaitSlot(float seconds)
+    {
+        legWait -= seconds;
+        if (legWait > 0)
+            return;
+        legWait += SlotRetrySeconds;
+        if (GetSpotParkingPosition() is { } target)
+            SetOffTo(target);
+    }
+
+    void SetOffTo(Vector3 target)
+    {
         if (navMeshAgent != null)
         {
             navMeshAgent.Enabled = true;
             // A vehicle taken again from the pool comes back with its agent stopped.
             navMeshAgent.IsStopped = false;
         }
-        if (!AgentTravel.Send(navMeshAgent, target.Value, Name))
-            Transform.Position = target.Value;
-        yield return Wait.For(WaitForArrival());
+        if (!AgentTravel.Send(navMeshAgent, target, Name))
+            Transform.Position = target;
+        WaitForArrival();
     }
 
     /// <summary>The slot's position, reserving it; null when there is no slot for this vehicle.</summary>
@@ -275,11 +357,17 @@ public sealed class CarController : Component
     }
 
     /// <summary>Waits until the agent has arrived, then parks taking passengers.</summary>
-    public IEnumerator<Wait> WaitForArrival()
+    public void WaitForArrival()
     {
         BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.carMoveToBusStopClip);
-        while (AgentTravel.IsOnItsWay(navMeshAgent))
-            yield return Wait.Frame;
+        SetLeg(CarLeg.ToSlot);
+        if (!AgentTravel.IsOnItsWay(navMeshAgent))
+            ArriveAtSlot();
+    }
+
+    void ArriveAtSlot()
+    {
+        SetLeg(CarLeg.None);
         if (navMeshAgent != null)
             navMeshAgent.Enabled = false;
         carState = CarState.PickVisitor;
@@ -292,7 +380,7 @@ public sealed class CarController : Component
     {
         visitors.Add(visitor);
         if (IsFull())
-            StartRoutine(LeaveToDestory());
+            LeaveToDestory();
     }
 
     public bool RidedAllVisitor()
@@ -317,10 +405,23 @@ public sealed class CarController : Component
     }
 
     /// <summary>Once every passenger sits: frees the slot, drives to the exit, and goes back to the pool.</summary>
-    public IEnumerator<Wait> LeaveToDestory()
+    public void LeaveToDestory()
     {
-        while (!RidedAllVisitor())
-            yield return Wait.Seconds(0.1f);
+        legWait = 0f;
+        SetLeg(CarLeg.AwaitSeated);
+        AwaitSeated(0f);
+    }
+
+    void AwaitSeated(float seconds)
+    {
+        legWait -= seconds;
+        if (legWait > 0)
+            return;
+        if (!RidedAllVisitor())
+        {
+            legWait += SeatedLookSeconds;
+            return;
+        }
         currentSpotParking?.Init();
         currentSpotParking = null;
         carState = CarState.Moving;
@@ -331,8 +432,13 @@ public sealed class CarController : Component
             Log.Error($"{Name} 找不到出口点，直接回收");
         else if (!AgentTravel.Send(navMeshAgent, exit.Transform.Position, Name))
             Transform.Position = exit.Transform.Position;
-        while (AgentTravel.IsOnItsWay(navMeshAgent))
-            yield return Wait.Frame;
+        SetLeg(CarLeg.ToExit);
+        if (!AgentTravel.IsOnItsWay(navMeshAgent))
+            ArriveAtExit();
+    }
+
+    void ArriveAtExit()
+    {
         if (navMeshAgent != null)
             navMeshAgent.Enabled = false;
         Init();
@@ -357,6 +463,8 @@ public sealed class CarController : Component
             navMeshAgent.IsStopped = true;
         }
         carState = CarState.Idle;
+        SetLeg(CarLeg.None);
+        shake.Stop();
         StopAllRoutines();
         PoolMgr.Instance.Push(SceneObject);
     }

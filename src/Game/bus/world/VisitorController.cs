@@ -11,8 +11,12 @@ public sealed class VisitorController : Component
     public const float SeatedScale = 0.6f;
 
     const float QueueWalkLook = 0.1f;
+    const float SeatGlideSeconds = 0.2f;
     float queueWalkWait;
-    Action? sitDown;
+    float carWalkWait;
+    bool walkingToCar;
+    Vector3 seatPoint;
+    Glide seatGlide;
 
     public BusGameManager? gameManager;
     public NavAgent? navMeshAgent;
@@ -99,11 +103,24 @@ public sealed class VisitorController : Component
     // and move would allocate in every such frame.
     protected override void OnUpdate()
     {
-        if (!isMovingToQueue)
-            return;
-        queueWalkWait -= Time.DeltaTime;
-        if (queueWalkWait <= 0)
-            LookAtQueueWalk();
+        if (isMovingToQueue)
+        {
+            queueWalkWait -= Time.DeltaTime;
+            if (queueWalkWait <= 0)
+                LookAtQueueWalk();
+        }
+        if (walkingToCar)
+        {
+            carWalkWait -= Time.DeltaTime;
+            if (carWalkWait <= 0)
+                LookAtCarWalk();
+        }
+        else if (seatGlide.IsActive)
+        {
+            Transform.Position = seatGlide.Step(Time.DeltaTime);
+            if (!seatGlide.IsActive)
+                SitDown();
+        }
     }
 
     void LookAtQueueWalk()
@@ -141,19 +158,31 @@ public sealed class VisitorController : Component
     }
 
     /// <summary>Walks to the boarding point, then glides into the seat at <paramref name="seatPoint"/>.</summary>
-    public IEnumerator<Wait> GoToTheCar(Vector3 seatPoint)
+    public void GoToTheCar(Vector3 seatPoint)
     {
+        // Boarding ends any walk up the queue; like that walk it is stepped in OnUpdate, not a routine.
+        isMovingToQueue = false;
+        this.seatPoint = seatPoint;
         if (pointManager?.carPoint is { } carPoint)
             AgentTravel.Send(navMeshAgent, carPoint.Transform.Position, Name);
-        while (AgentTravel.IsOnItsWay(navMeshAgent))
+        walkingToCar = true;
+        carWalkWait = 0;
+        LookAtCarWalk();
+    }
+
+    void LookAtCarWalk()
+    {
+        if (AgentTravel.IsOnItsWay(navMeshAgent))
         {
             SetVisitorState(VisitorState.Walking);
-            yield return Wait.Seconds(0.1f);
+            carWalkWait += QueueWalkLook;
+            return;
         }
+        walkingToCar = false;
         if (currentCar == null)
-            yield break;
+            return;
         Transform.SetParent(currentCar.Transform, keepWorldPose: true);
-        Transform.MoveTo(seatPoint, 0.2f).SetEase(Ease.OutQuad).OnComplete(sitDown ??= SitDown);
+        seatGlide.Start(Transform.Position, seatPoint, SeatGlideSeconds, Ease.OutQuad);
     }
 
     void SitDown()
@@ -178,6 +207,8 @@ public sealed class VisitorController : Component
         Transform.SetParent(null, keepWorldPose: true);
         Transform.LocalScale = new Vector3(StandingScale);
         isMovingToQueue = false;
+        walkingToCar = false;
+        seatGlide.Stop();
         currentCar = null;
         moveRoutine = null;
         if (navMeshAgent != null)

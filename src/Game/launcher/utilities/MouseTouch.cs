@@ -3,7 +3,7 @@ using ParkPin.Engine;
 
 namespace ParkPin.Launcher;
 
-/// <summary>A tap marker that grows from 0.2 to 0.5 over its life in real time, then goes.</summary>
+/// <summary>A tap marker that grows from 0.2 to 0.5 over its life in real time, then hides until shown again.</summary>
 public sealed class MouseTouch : Component
 {
     static readonly Vector3 StartScale = new(0.2f);
@@ -15,7 +15,14 @@ public sealed class MouseTouch : Component
     /// <summary>Seconds of life left.</summary>
     public float timeIndex;
 
-    protected override void OnStart() => timeIndex = aliveTime;
+    protected override void OnStart() => Restart();
+
+    /// <summary>Starts the marker's life again from its smallest size.</summary>
+    public void Restart()
+    {
+        timeIndex = aliveTime;
+        Transform.LocalScale = StartScale;
+    }
 
     protected override void OnUpdate()
     {
@@ -26,7 +33,7 @@ public sealed class MouseTouch : Component
         }
         else
         {
-            Destroy(SceneObject);
+            SceneObject.SetActive(false);
         }
     }
 }
