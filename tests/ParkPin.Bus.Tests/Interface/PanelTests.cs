@@ -31,6 +31,29 @@ public class PanelTests
     }
 
     [Fact]
+    public void Input_stays_off_while_any_pausing_panel_is_open_or_the_level_is_decided()
+    {
+        using var world = Quiet();
+        var tips = SceneObject.FindComponentOfType<TipsManager>()!;
+        tips.OpenOrCloseRestart(true);
+        tips.OpenOrCloseVisitorRevive(true);
+        tips.OpenOrCloseRestart(false);
+        Assert.True(world.Game.isPause);
+        world.Game.canClick = true;
+        Assert.False(world.Game.canClick);
+        Assert.Equal(0f, Time.TimeScale);
+
+        tips.OpenOrCloseVisitorRevive(false);
+        Assert.False(world.Game.isPause);
+        Assert.True(world.Game.canClick);
+
+        world.Game.GameOver(false);
+        world.Game.canClick = true;
+        Assert.False(world.Game.canClick);
+        Assert.False(GameUIManager.instance!.vipParckingButton!.Interactable);
+    }
+
+    [Fact]
     public void A_panel_the_scene_lacks_does_not_pause_the_game()
     {
         using var world = Quiet();

@@ -15,7 +15,7 @@ public class UIManager : Component
     /// <summary>
     /// Opens or closes <paramref name="panel"/>. Opening reports <paramref name="stateNum"/> to the host
     /// (0 sends nothing); with <paramref name="isPause"/> a running bus game pauses on opening and goes on
-    /// on closing.
+    /// once the last such panel has closed.
     /// </summary>
     public virtual void OpenOrClosePanel(SceneObject? panel, bool isopen, int stateNum, bool isPause)
     {
@@ -32,8 +32,8 @@ public class UIManager : Component
         {
             if (stateNum != 0)
                 Constant.instance?.changeState(stateNum);
-            if (BusGameManager.instance != null && isPause)
-                BusGameManager.instance.isPause = true;
+            if (isPause)
+                BusGameManager.instance?.PausingPanelOpened(panel);
             panel.SetActive(true);
             panel.Transform.LocalScale = Vector3.Zero;
             group.Alpha = 0;
@@ -41,8 +41,8 @@ public class UIManager : Component
             group.FadeTo(1, PanelSeconds).SetRealTime();
             return;
         }
-        if (BusGameManager.instance != null && isPause)
-            BusGameManager.instance.isPause = false;
+        if (isPause)
+            BusGameManager.instance?.PausingPanelClosed(panel);
         panel.Transform.ScaleTo(Vector3.Zero, PanelSeconds).SetEase(Ease.InBack).SetRealTime()
             .OnComplete(() => panel.SetActive(false));
         group.FadeTo(0, PanelSeconds).SetRealTime();

@@ -20,6 +20,7 @@ public sealed class BusGameManager : Component
     int _totalSpawnVisitor;
     bool _isPause;
     bool _canClick = true;
+    readonly List<SceneObject> pausingPanels = new();
 
     public PointManager? pointManager;
     public BusStopStotManager? busStopStotManager;
@@ -57,32 +58,53 @@ public sealed class BusGameManager : Component
         }
     }
 
-    /// <summary>Pausing stops game time and input.</summary>
+    /// <summary>Pausing stops game time and input; it cannot end while a pausing panel is still open.</summary>
     public bool isPause
     {
         get => _isPause;
         set
         {
-            _isPause = value;
-            Time.TimeScale = value ? 0f : 1f;
-            canClick = !value;
+            _isPause = value || pausingPanels.Count > 0;
+            Time.TimeScale = _isPause ? 0f : 1f;
+            canClick = !_isPause;
         }
     }
 
-    /// <summary>Player input allowed; it also switches the three tool buttons.</summary>
+    /// <summary>
+    /// Player input allowed; it also switches the three tool buttons. It stays off while the level is
+    /// decided or a pausing panel is open, whoever asks for it back (a tool ending, a panel closing).
+    /// </summary>
     public bool canClick
     {
         get => _canClick;
         set
         {
-            _canClick = value;
+            _canClick = value && !gameOver && pausingPanels.Count == 0;
             if (GameUIManager.instance is { } ui)
             {
-                SetInteractable(ui.visitorRefreshButton, value);
-                SetInteractable(ui.vehicleRefreshButton, value);
-                SetInteractable(ui.vipParckingButton, value);
+                SetInteractable(ui.visitorRefreshButton, _canClick);
+                SetInteractable(ui.vehicleRefreshButton, _canClick);
+                SetInteractable(ui.vipParckingButton, _canClick);
             }
         }
+    }
+
+    /// <summary>Whether any pausing panel is open (several can be, from level 4 on).</summary>
+    public bool AnyPausingPanelOpen => pausingPanels.Count > 0;
+
+    /// <summary>A pausing panel opened: the game pauses until every such panel has closed.</summary>
+    public void PausingPanelOpened(SceneObject panel)
+    {
+        if (!pausingPanels.Contains(panel))
+            pausingPanels.Add(panel);
+        isPause = true;
+    }
+
+    /// <summary>A pausing panel closed: play goes on once it was the last one open.</summary>
+    public void PausingPanelClosed(SceneObject panel)
+    {
+        pausingPanels.Remove(panel);
+        isPause = false;
     }
 
     /// <summary>The layout a stored level plays: 1 to 4 as they are, then 2, 3, 4 over and over; 0 or below plays 1.</summary>
@@ -246,6 +268,8 @@ public sealed class BusGameManager : Component
     /// <summary>Reloads the play scene behind the loading screen.</summary>
     public void RestartGame()
     {
+        // The scene goes with every panel on it.
+        pausingPanels.Clear();
         isPause = false;
         LoadPlayScene();
         Constant.instance?.changeState(2);
