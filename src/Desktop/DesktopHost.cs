@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using ParkPin.Engine;
@@ -60,14 +61,31 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         // Opening the window is most of the start on a software GL (some 130 ms). All that needs no window is
         // made meanwhile on other threads: the app, its pictures decoded, its sound device opened and the
         // font's glyphs baked, with which its first scene is built.
-        var preparing = Task.Run(() => Prepare(new Vector2(settings.Width, settings.Height), configure, firstScene));
+        // A thread of its own: the thread pool would first have to start.
+        (App App, GameFont Font, RaylibAudio Audio)? prepared = null;
+        ExceptionDispatchInfo? failed = null;
+        var preparing = new Thread(() =>
+        {
+            try
+            {
+                prepared = Prepare(new Vector2(settings.Width, settings.Height), configure, firstScene);
+            }
+            catch (Exception e)
+            {
+                failed = ExceptionDispatchInfo.Capture(e);
+            }
+        });
+        preparing.Start();
         window = new DesktopWindow(settings, frameCap);
-        (App, font, audio) = preparing.GetAwaiter().GetResult();
+        preparing.Join();
+        failed?.Throw();
+        (App, font, audio) = prepared ?? throw new InvalidOperationException("the start-up worker ended without its result");
         font.Upload();
-        textures = new TextureCache(decoder);
+        // The first frame uploads its pictures only as finely as it draws them; the rest of each follows in spare time.
+        textures = new TextureCache(decoder) { PartialUploads = true };
         scene = new SceneDrawer(textures, font);
         ui = new UiDrawer(textures, font);
-        warmUp = new WarmUp(textures.UploadNext, _ => scene.Shaders.CompileNext(), _ => audio.PreloadNext());
+        warmUp = new WarmUp(textures.UploadNext, textures.CompleteNext, _ => scene.Shaders.CompileNext(), _ => audio.PreloadNext());
         step = App.Step;
         App.ScreenSize = window.Size;
         // Without baked glyphs the texts are measured in the built-in font, which exists only now.
@@ -203,6 +221,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         overlay.MeasureWork(work);
         Raylib.EndDrawing();
         frameLog?.Presented(App.Scenes.ActiveName);
+        textures.PartialUploads = false;
         // The first scene and a switch it makes at once are shown.
         if (++framesShown == 2)
             PrepareAhead();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace ParkPin.Desktop;
@@ -21,6 +22,36 @@ internal static unsafe class MipChain
             levels++;
         }
         return levels;
+    }
+
+    /// <summary>
+    /// The coarsest level of a <paramref name="width"/> × <paramref name="height"/> chain of
+    /// <paramref name="levels"/> that still has a texel for every pixel of a draw
+    /// <paramref name="drawn"/> pixels large: filtering never reads the finer ones.
+    /// </summary>
+    public static int CoarsestFor(int width, int height, int levels, Vector2 drawn)
+    {
+        var level = 0;
+        while (level + 1 < levels && Math.Max(1, width >> (level + 1)) >= drawn.X && Math.Max(1, height >> (level + 1)) >= drawn.Y)
+            level++;
+        return level;
+    }
+
+    /// <summary>
+    /// The part of a built <paramref name="chain"/> from <paramref name="level"/> down, as an image of its
+    /// own that shares the chain's memory: upload it, never unload it.
+    /// </summary>
+    public static Image From(Image chain, int level)
+    {
+        var data = (byte*)chain.Data;
+        int width = chain.Width, height = chain.Height;
+        for (var i = 0; i < level; i++)
+        {
+            data += Raylib.GetPixelDataSize(width, height, chain.Format);
+            width = Math.Max(1, width / 2);
+            height = Math.Max(1, height / 2);
+        }
+        return chain with { Data = data, Width = width, Height = height, Mipmaps = chain.Mipmaps - level };
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using ParkPin.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -10,6 +11,10 @@ namespace ParkPin.Desktop;
 /// that worked ahead; they are uploaded a few a frame while a frame has time (<see cref="UploadNext"/>),
 /// or when first drawn: so no frame decodes a picture, and few upload one. A picture made in code draws
 /// as a plain rectangle; one whose file cannot be loaded draws as a loud checker pattern, logged once.
+/// While <see cref="PartialUploads"/> is on, a picture first drawn smaller than itself is uploaded from the
+/// coarsest level that draw samples, and whole later (<see cref="CompleteNext"/>, or at once when it is
+/// drawn larger): the first frame waits for its uploads, and most of a large picture's bytes are levels
+/// a small window never reads.
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
@@ -20,6 +25,8 @@ internal sealed class TextureCache : IDisposable
     readonly UploadPace pace = new();
     readonly HashSet<string> drawn = new(StringComparer.Ordinal);
     readonly List<string> drawnOrder = new();
+    // Files uploaded from a coarser level, with their decoded chains kept for the whole upload.
+    readonly Dictionary<string, Partial> partial = new(StringComparer.Ordinal);
     readonly Texture2D white;
     readonly Texture2D missing;
 
@@ -35,10 +42,17 @@ internal sealed class TextureCache : IDisposable
     /// <summary>The picture files drawn so far, in the order each was first drawn.</summary>
     public IReadOnlyList<string> DrawnOrder => drawnOrder;
 
+    /// <summary>Whether pictures uploaded from now on may leave out the levels finer than their first draw reads.</summary>
+    public bool PartialUploads { get; set; }
+
     /// <summary>The plain white texture that coloured rectangles use.</summary>
     public Texture2D White => white;
 
-    public Texture2D For(Picture? picture)
+    /// <summary>The texture of <paramref name="picture"/>, with every level of its file.</summary>
+    public Texture2D For(Picture? picture) => For(picture, new Vector2(float.PositiveInfinity));
+
+    /// <summary>The texture of <paramref name="picture"/> for a draw <paramref name="size"/> pixels large.</summary>
+    public Texture2D For(Picture? picture, Vector2 size)
     {
         if (picture == null || picture.IsPlaceholder)
             return white;
@@ -47,17 +61,54 @@ internal sealed class TextureCache : IDisposable
         var file = picture.FilePath!;
         if (drawn.Add(file))
             drawnOrder.Add(file);
+        if (partial.TryGetValue(file, out var held))
+        {
+            if (held.Texture.Width >= size.X && held.Texture.Height >= size.Y)
+                return held.Texture;
+            Complete(file);
+        }
         if (!byFile.TryGetValue(file, out var texture))
-            texture = Upload(file, decoder.Take(file));
+            texture = Upload(file, decoder.Take(file), size);
+        if (partial.ContainsKey(file))
+            return texture;
         if (texture.Id == missing.Id)
             Log.Error($"picture \"{picture.ResourcePath ?? picture.Name}\" could not be loaded; drawing a placeholder");
         byPicture[picture] = texture;
         return texture;
     }
 
-    /// <summary>Whether <paramref name="picture"/> hides what is drawn under it; its texture is made if it was not.</summary>
-    public bool IsOpaque(Picture? picture) =>
-        picture == null || picture.IsPlaceholder || (For(picture).Id != missing.Id && opaque.Contains(picture.FilePath!));
+    /// <summary>
+    /// Whether <paramref name="picture"/>, drawn <paramref name="size"/> pixels large, hides what is drawn
+    /// under it; its texture is made if it was not.
+    /// </summary>
+    public bool IsOpaque(Picture? picture, Vector2 size) =>
+        picture == null || picture.IsPlaceholder || (For(picture, size).Id != missing.Id && opaque.Contains(picture.FilePath!));
+
+    /// <summary>
+    /// Uploads the whole of one picture uploaded from a coarser level if that is expected to take no more
+    /// than <paramref name="milliseconds"/> (see <see cref="UploadPace.Fits"/>); false when none waits or
+    /// the next does not fit.
+    /// </summary>
+    public bool CompleteNext(double milliseconds)
+    {
+        foreach (var (file, held) in partial)
+        {
+            if (!pace.Fits(Bytes(held.Chain), milliseconds, WarmUp.FrameMilliseconds))
+                return false;
+            Complete(file);
+            return true;
+        }
+        return false;
+    }
+
+    void Complete(string file)
+    {
+        if (!partial.Remove(file, out var held))
+            return;
+        Raylib.UnloadTexture(held.Texture);
+        byFile[file] = Upload(held.Chain);
+        Raylib.UnloadImage(held.Chain);
+    }
 
     /// <summary>
     /// Uploads the next picture decoded ahead if it is expected to take no more than
@@ -69,19 +120,35 @@ internal sealed class TextureCache : IDisposable
         if (!decoder.PeekNext(out var next) || !pace.Fits(Bytes(next), milliseconds, WarmUp.FrameMilliseconds))
             return false;
         decoder.TryTakeNext(out var file, out var decoded);
-        Upload(file, decoded);
+        Upload(file, decoded, new Vector2(float.PositiveInfinity));
         return true;
     }
 
-    Texture2D Upload(string file, (Image Image, bool Opaque) decoded)
+    unsafe Texture2D Upload(string file, (Image Image, bool Opaque) decoded, Vector2 size)
     {
-        var texture = Upload(decoded.Image);
-        byFile[file] = texture;
         if (decoded.Opaque)
             opaque.Add(file);
+        var image = decoded.Image;
+        var level = PartialUploads && image.Data != null ? MipChain.CoarsestFor(image.Width, image.Height, image.Mipmaps, size) : 0;
+        Texture2D texture;
+        if (level == 0)
+        {
+            texture = Upload(image);
+            Raylib.UnloadImage(image);
+        }
+        else
+        {
+            texture = Upload(MipChain.From(image, level));
+            if (texture.Id != missing.Id)
+                partial[file] = new Partial(image, texture);
+            else
+                Raylib.UnloadImage(image);
+        }
+        byFile[file] = texture;
         return texture;
     }
 
+    // The image stays the caller's.
     unsafe Texture2D Upload(Image image)
     {
         if (image.Data == null)
@@ -89,7 +156,6 @@ internal sealed class TextureCache : IDisposable
         var started = Stopwatch.GetTimestamp();
         var texture = Raylib.LoadTextureFromImage(image);
         pace.Timed(Bytes(image), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-        Raylib.UnloadImage(image);
         if (!Raylib.IsTextureValid(texture))
             return missing;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -102,8 +168,13 @@ internal sealed class TextureCache : IDisposable
     // The whole chain: the largest level and a third more.
     static long Bytes(Image image) => (long)Raylib.GetPixelDataSize(image.Width, image.Height, image.Format) * (image.Mipmaps > 1 ? 4 : 3) / 3;
 
+    // A class, not a tuple: generic code over reference types is compiled ahead, and this runs in the first frame.
+    sealed record Partial(Image Chain, Texture2D Texture);
+
     public void Dispose()
     {
+        foreach (var held in partial.Values)
+            Raylib.UnloadImage(held.Chain);
         foreach (var t in byFile.Values)
         {
             if (t.Id != missing.Id)

@@ -63,7 +63,7 @@ internal sealed class UiDrawer
             return false;
         var rect = Canvas.CanvasToScreen(image.FitPicture(image.Rect));
         return rect.X <= 0 && rect.Y <= 0 && rect.X + rect.Width >= screen.X && rect.Y + rect.Height >= screen.Y
-            && textures.IsOpaque(image.Picture);
+            && textures.IsOpaque(image.Picture, new Vector2(rect.Width, rect.Height));
     }
 
     void DrawWidget(Widget widget)
@@ -108,8 +108,9 @@ internal sealed class UiDrawer
     {
         if (color.A == 0 || screen.Width <= 0 || screen.Height <= 0)
             return;
-        var texture = textures.For(picture);
         var p = part ?? new UiRect(0, 0, 1, 1);
+        // A part of the picture shown is drawn at the scale of the whole.
+        var texture = textures.For(picture, new Vector2(screen.Width / p.Width, screen.Height / p.Height));
         var source = new Rectangle(p.X * texture.Width, p.Y * texture.Height, p.Width * texture.Width, p.Height * texture.Height);
         Raylib.DrawTexturePro(texture, source, new Rectangle(screen.X, screen.Y, screen.Width, screen.Height), Vector2.Zero, 0, color);
     }

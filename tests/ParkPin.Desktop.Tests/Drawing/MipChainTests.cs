@@ -1,3 +1,4 @@
+using System.Numerics;
 using ParkPin.Desktop;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -14,6 +15,29 @@ public unsafe class MipChainTests
     [InlineData(1080, 1920, 11)]
     public void A_full_chain_halves_each_side_down_to_one(int width, int height, int levels) =>
         Assert.Equal(levels, MipChain.Levels(width, height));
+
+    [Theory]
+    [InlineData(1080, 1920, 540, 960, 1)] // a full-window picture in a window of half the reference size
+    [InlineData(1080, 1920, 541, 960, 0)] // one pixel wider than the next level has texels
+    [InlineData(1080, 1920, 1080, 1920, 0)]
+    [InlineData(1080, 1920, 1500, 2000, 0)] // drawn larger than itself
+    [InlineData(1080, 1920, 100, 100, 3)] // the narrower side decides
+    [InlineData(64, 64, 0.5f, 0.5f, 6)] // never past the last level
+    [InlineData(5, 3, 1, 1, 2)]
+    public void A_draw_needs_the_coarsest_level_with_a_texel_for_each_of_its_pixels(int width, int height, float drawnWidth, float drawnHeight, int level) =>
+        Assert.Equal(level, MipChain.CoarsestFor(width, height, MipChain.Levels(width, height), new Vector2(drawnWidth, drawnHeight)));
+
+    [Fact]
+    public void A_chain_from_a_level_down_is_that_level_and_the_ones_below_it()
+    {
+        var image = Gray(4, 2, [0, 10, 200, 255, 1, 11, 100, 0]);
+        MipChain.Build(ref image);
+        var part = MipChain.From(image, 1);
+        Assert.Equal((2, 1, 2, PixelFormat.UncompressedGrayscale), (part.Width, part.Height, part.Mipmaps, part.Format));
+        Assert.Equal([6, 139, 73], Bytes(part, 3));
+        Assert.Equal((image.Width, image.Mipmaps), (MipChain.From(image, 0).Width, MipChain.From(image, 0).Mipmaps));
+        Raylib.UnloadImage(image);
+    }
 
     [Fact]
     public void Each_level_is_the_rounded_mean_of_the_two_by_two_texels_below_it()
