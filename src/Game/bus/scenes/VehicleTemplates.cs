@@ -19,10 +19,21 @@ public static class VehicleTemplates
 
     static readonly Material ClosedBody = new Material("BodyClosed", BusPaints.Of(VisitorType.Red), Material.BodyShader).MakeReadOnly();
     static readonly Material ArrowPaint = new Material("Arrow", new Vector4(1, 1, 1, 1), Material.UnlitShader).MakeReadOnly();
-    static readonly Material HandPaint = new Material("Hand", new Vector4(1f, 0.92f, 0.8f, 1)).MakeReadOnly();
+    static readonly Material HandPaint = new Material("Hand", new Vector4(1f, 0.86f, 0.72f, 1)).MakeReadOnly();
+    static readonly Material RingPaint = new Material("TapRing", new Vector4(1f, 1f, 1f, 0.55f), Material.UnlitShader).MakeReadOnly();
+    static readonly Vector4 Cuff = new(0.98f, 0.98f, 1f, 1);
+
+    // A hand pointing down, its fingertip at the origin: the finger, the folded fingers, the thumb, the palm, a cuff.
     static readonly Model HandModel = new Model("Hand")
-        .Add(Mesh.Sphere(0.22f), new Vector3(0, 0.25f, 0))
-        .Add(Mesh.Capsule(0.08f, 0.5f), new Vector3(0, 0.6f, 0.05f));
+        .Add(Mesh.Capsule(0.14f, 0.85f), new Vector3(0, 0.42f, 0))
+        .Add(new ModelPart(Mesh.Sphere(0.17f), new Vector3(0.22f, 0.78f, 0.06f)))
+        .Add(new ModelPart(Mesh.Sphere(0.16f), new Vector3(0.4f, 0.82f, 0.04f)))
+        .Add(new ModelPart(Mesh.Capsule(0.12f, 0.5f), new Vector3(-0.3f, 0.95f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.7f)))
+        .Add(new ModelPart(Mesh.Sphere(0.42f), new Vector3(0.1f, 1.15f, 0)) { Scale = new Vector3(1.05f, 1f, 0.6f) })
+        .Add(new ModelPart(Mesh.Cylinder(0.34f, 0.3f), new Vector3(0.1f, 1.6f, 0)) { Color = Cuff });
+
+    // Leaning back towards the camera and a little to the right, so the finger reads on screen.
+    static readonly Quaternion HandLean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.55f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f);
 
     public static Template For(CarType type) => new(type.ToString(), () => Build(type));
 
@@ -102,10 +113,19 @@ public static class VehicleTemplates
     static SceneObject Hand(SceneObject root, Vector3 size)
     {
         var hand = new SceneObject("hand", root.Transform);
-        hand.Transform.LocalPosition = new Vector3(0.3f, size.Y + 0.3f, 0);
-        var renderer = hand.AddComponent<MeshRenderer>();
+        hand.Transform.LocalPosition = new Vector3(0, size.Y + 0.05f, 0);
+        var finger = new SceneObject("finger", hand.Transform);
+        finger.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
+        finger.Transform.LocalRotation = HandLean;
+        var renderer = finger.AddComponent<MeshRenderer>();
         renderer.Model = HandModel;
         renderer.SharedMaterial = HandPaint;
+        var ring = new SceneObject("ring", hand.Transform).AddComponent<MeshRenderer>();
+        ring.Mesh = Mesh.Cylinder(0.6f, 0.02f);
+        ring.SharedMaterial = RingPaint;
+        var motion = hand.AddComponent<GuideHand>();
+        motion.finger = finger;
+        motion.ring = ring;
         hand.SetActive(false);
         return hand;
     }
