@@ -19,21 +19,23 @@ public static class VehicleTemplates
 
     static readonly Material ClosedBody = new Material("BodyClosed", BusPaints.Of(VisitorType.Red), Material.BodyShader).MakeReadOnly();
     static readonly Material ArrowPaint = new Material("Arrow", new Vector4(1, 1, 1, 1), Material.UnlitShader).MakeReadOnly();
-    static readonly Material HandPaint = new Material("Hand", new Vector4(1f, 0.86f, 0.72f, 1)).MakeReadOnly();
+    static readonly Material HandPaint = new Material("Hand", new Vector4(1f, 1f, 1f, 1)).MakeReadOnly();
     static readonly Material RingPaint = new Material("TapRing", new Vector4(1f, 1f, 1f, 0.55f), Material.UnlitShader).MakeReadOnly();
-    static readonly Vector4 Cuff = new(0.98f, 0.98f, 1f, 1);
+    static readonly Vector4 Cuff = new(1f, 0.62f, 0.15f, 1);
+    static readonly Vector4 Crease = new(0.82f, 0.84f, 0.9f, 1);
 
-    // A hand pointing down, its fingertip at the origin: the finger, the folded fingers, the thumb, the palm, a cuff.
+    // A gloved hand pointing down, its fingertip at the origin: the finger, the folded fingers, the thumb,
+    // the back of the hand and a cuff; about two units long, to read from the play camera's height.
     static readonly Model HandModel = new Model("Hand")
-        .Add(Mesh.Capsule(0.14f, 0.85f), new Vector3(0, 0.42f, 0))
-        .Add(new ModelPart(Mesh.Sphere(0.17f), new Vector3(0.22f, 0.78f, 0.06f)))
-        .Add(new ModelPart(Mesh.Sphere(0.16f), new Vector3(0.4f, 0.82f, 0.04f)))
-        .Add(new ModelPart(Mesh.Capsule(0.12f, 0.5f), new Vector3(-0.3f, 0.95f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.7f)))
-        .Add(new ModelPart(Mesh.Sphere(0.42f), new Vector3(0.1f, 1.15f, 0)) { Scale = new Vector3(1.05f, 1f, 0.6f) })
-        .Add(new ModelPart(Mesh.Cylinder(0.34f, 0.3f), new Vector3(0.1f, 1.6f, 0)) { Color = Cuff });
+        .Add(Mesh.Capsule(0.24f, 1.3f), new Vector3(0, 0.62f, 0))
+        .Add(new ModelPart(Mesh.Sphere(0.26f), new Vector3(0.36f, 1.2f, 0.08f)) { Color = Crease })
+        .Add(new ModelPart(Mesh.Sphere(0.25f), new Vector3(0.66f, 1.26f, 0.06f)) { Color = Crease })
+        .Add(new ModelPart(Mesh.Capsule(0.2f, 0.8f), new Vector3(-0.45f, 1.45f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.8f)))
+        .Add(new ModelPart(Mesh.Sphere(0.62f), new Vector3(0.2f, 1.72f, 0)) { Scale = new Vector3(1.05f, 1f, 0.55f) })
+        .Add(new ModelPart(Mesh.Cylinder(0.5f, 0.42f), new Vector3(0.22f, 2.38f, 0)) { Color = Cuff });
 
-    // Leaning back towards the camera and a little to the right, so the finger reads on screen.
-    static readonly Quaternion HandLean = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.55f) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f);
+    // Lying back towards the camera and a little to the right, so the finger's outline reads from above.
+    static readonly Quaternion HandLean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.95f);
 
     public static Template For(CarType type) => new(type.ToString(), () => Build(type));
 
@@ -115,13 +117,13 @@ public static class VehicleTemplates
         var hand = new SceneObject("hand", root.Transform);
         hand.Transform.LocalPosition = new Vector3(0, size.Y + 0.05f, 0);
         var finger = new SceneObject("finger", hand.Transform);
-        finger.Transform.LocalPosition = new Vector3(0, 0.15f, 0);
+        finger.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         finger.Transform.LocalRotation = HandLean;
         var renderer = finger.AddComponent<MeshRenderer>();
         renderer.Model = HandModel;
         renderer.SharedMaterial = HandPaint;
         var ring = new SceneObject("ring", hand.Transform).AddComponent<MeshRenderer>();
-        ring.Mesh = Mesh.Cylinder(0.6f, 0.02f);
+        ring.Mesh = Mesh.Cylinder(0.9f, 0.02f);
         ring.SharedMaterial = RingPaint;
         var motion = hand.AddComponent<GuideHand>();
         motion.finger = finger;

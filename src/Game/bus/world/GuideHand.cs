@@ -25,7 +25,7 @@ public sealed class GuideHand : Component
     public float period = 0.9f;
 
     /// <summary>How far the hand lifts off the roof between taps, world units.</summary>
-    public float lift = 0.5f;
+    public float lift = 0.7f;
 
     protected override void OnCreated()
     {
