@@ -59,8 +59,12 @@ public sealed class BusLoad
 
     public int StoodBack { get; private set; }
 
-    /// <summary>Stores the level so that the next start of "BusGame" plays it.</summary>
-    public static void Prepare(App app) => app.Preferences.SetInt(PlayerPrefsManager.LevelKey, Level);
+    /// <summary>Stores the level so that the next start of "BusGame" plays it, past the first play's guide.</summary>
+    public static void Prepare(App app)
+    {
+        app.Preferences.SetInt(PlayerPrefsManager.LevelKey, Level);
+        app.Preferences.SetInt(GuideManager.GuideDoneKey, 1);
+    }
 
     /// <summary>25 passengers queued, every open slot held and a vehicle on its way in or out.</summary>
     public bool Loaded =>

@@ -25,6 +25,9 @@ sealed class BusBot : IDisposable
         test.SetScreen(540, 960);
         BusScenes.Register(test.App);
         Prefs.SetInt(PlayerPrefsManager.LevelKey, storedLevel);
+        // A player past the first level has followed its guide there.
+        if (storedLevel > 1)
+            Prefs.SetInt(GuideManager.GuideDoneKey, 1);
         test.Start(BusScenes.Play);
     }
 
@@ -108,6 +111,14 @@ sealed class BusBot : IDisposable
         var table = new Table(placed, StopSlots(stop), placed.Count == 64 ? ulong.MaxValue : (1UL << placed.Count) - 1);
         if (table.BoardingSlot(queue[0]) >= 0 || stop.FindAvailableParking() == null)
             return null;
+        // While the guide runs only the vehicle under its hand takes a tap.
+        if (GuideManager.instance is { isGuideing: true, currentCar: { } marked })
+        {
+            Trace?.Invoke($"{Seconds:0.0}s guided tap {marked.carType} {marked.visitorType} at {marked.Transform.Position}");
+            Tap(marked);
+            Taps++;
+            return marked;
+        }
         var choice = planner.Choose(table, queue);
         if (choice < 0)
             return null;

@@ -15,6 +15,8 @@ public class BusGameSceneTests : IDisposable
         // Without the launcher's scenes, whose start-up rule would leave for the health notice.
         BusScenes.Register(test.App);
         test.Scene("SelectScene", () => { });
+        // Past the first play's guide, so every vehicle takes taps.
+        Prefs.SetInt(GuideManager.GuideDoneKey, 1);
         test.Start(BusScenes.Play);
         test.Seconds(3);
     }

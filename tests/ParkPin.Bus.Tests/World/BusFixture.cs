@@ -35,6 +35,9 @@ sealed class FixtureOptions
     public float VisitorSpeed { get; set; } = 8f;
     public int QueueCapacity { get; set; } = 25;
     public int StoredLevel { get; set; } = 1;
+
+    /// <summary>Whether the first-play guide is stored as done, so taps reach every vehicle.</summary>
+    public bool GuideDone { get; set; } = true;
 }
 
 /// <summary>
@@ -103,6 +106,8 @@ sealed class BusFixture : IDisposable
     public BusFixture Start()
     {
         Test.App.Preferences.SetInt(PlayerPrefsManager.LevelKey, Options.StoredLevel);
+        if (Options.GuideDone)
+            Test.App.Preferences.SetInt(GuideManager.GuideDoneKey, 1);
         Test.Start(BusGameManager.PlayScene);
         Test.Frame();
         return this;
@@ -191,6 +196,7 @@ sealed class BusFixture : IDisposable
         game.currentMaxVisitors = Options.QueueCapacity;
         var stop = managers.AddComponent<BusStopStotManager>();
         stop.spotParkings = slots;
+        stop.helicopter = HelicopterTemplate.Build();
         var spawner = managers.AddComponent<VisitorSpawnManager>();
         spawner.visitorTemplate = FixtureLooks.VisitorTemplate(Options.VisitorSpeed);
         var groupManager = managers.AddComponent<VehicleGroupManager>();
@@ -199,9 +205,12 @@ sealed class BusFixture : IDisposable
         groupManager.vanTemplate = FixtureLooks.CarTemplate("Van", CarType.Van, 1.6f, 3.4f, 6, Options.VehicleAgents);
         groupManager.carTemplate = FixtureLooks.CarTemplate("Car", CarType.Car, 1.5f, 2.6f, 4, Options.VehicleAgents);
         managers.AddComponent<LevelManager>();
+        managers.AddComponent<GuideManager>();
         FixtureLooks.BuildInterface(managers.Transform);
         var pointManager = managers.GetComponent<PointManager>()!;
         (pointManager.visitorSpawnPoint, pointManager.carPoint, pointManager.destoryPoint, pointManager.lineUpPositions) = points;
+        (pointManager.helicopterSpawnPoint, pointManager.helicopterDestoryPoint) = (Point("HelicopterSpawn", -9, 9, 12), Point("HelicopterExit", 9, 9, 12));
+        pointManager.vipStallPoint = Point("VipStall", slots[0].Transform.Position.X, 0, SlotZ);
     }
 
     void BuildRoad()
@@ -231,17 +240,18 @@ sealed class BusFixture : IDisposable
         }
     }
 
+    static SceneObject Point(string name, float x, float y, float z)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = new Vector3(x, y, z);
+        return o;
+    }
+
     (SceneObject, SceneObject, SceneObject, List<SceneObject>) BuildPoints()
     {
-        static SceneObject Point(string name, float x, float z)
-        {
-            var o = new SceneObject(name);
-            o.Transform.Position = new Vector3(x, 0, z);
-            return o;
-        }
         var queue = Enumerable.Range(0, Math.Max(25, Options.QueueCapacity))
-            .Select(i => Point("LineUp" + i, -8.5f + 0.4f * (i % 42), 11f - 0.5f * (i / 42))).ToList();
-        return (Point("Spawn", 8.5f, 11.5f), Point("CarPoint", 0, 9), Point("Exit", 8.5f, 3.5f), queue);
+            .Select(i => Point("LineUp" + i, -8.5f + 0.4f * (i % 42), 0, 11f - 0.5f * (i / 42))).ToList();
+        return (Point("Spawn", 8.5f, 0, 11.5f), Point("CarPoint", 0, 0, 9), Point("Exit", 8.5f, 0, 3.5f), queue);
     }
 
     List<SpotParking> BuildSlots()

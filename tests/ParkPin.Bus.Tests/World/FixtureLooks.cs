@@ -13,6 +13,7 @@ static class FixtureLooks
     public static readonly AudioClip GetIn = new("getIn", 0.2f);
     public static readonly AudioClip Win = new("win", 0.5f);
     public static readonly AudioClip Coin = new("coin", 0.2f);
+    public static readonly AudioClip Helicopter = new("helicopter", 1f);
 
     public static void FillMaterials(MaterialManager m)
     {
@@ -64,6 +65,7 @@ static class FixtureLooks
         }
         car.arrow = new SceneObject("Arrow", o.Transform);
         car.hand = new SceneObject("Hand", o.Transform);
+        car.hand.SetActive(false);
         car.smoke = new SceneObject("Smoke", o.Transform);
         car.seat = new SceneObject("Interior", o.Transform);
         car.smoke.SetActive(false);
@@ -111,7 +113,7 @@ static class FixtureLooks
         var clips = audio.AddComponent<BusAudioManager>();
         clips.sound = sound;
         (clips.hitCarClip, clips.carMoveToBusStopClip, clips.carLeaveBusStopClip) = (Hit, MoveToStop, LeaveStop);
-        (clips.passengerGetInCarClip, clips.winGameClip, clips.coinClip) = (GetIn, Win, Coin);
+        (clips.passengerGetInCarClip, clips.winGameClip, clips.coinClip, clips.helicopterClip) = (GetIn, Win, Coin, Helicopter);
     }
 
     public static Template PopupTemplate() => new("Popup", () =>

@@ -47,6 +47,7 @@ public static class BusGameScene
         vehicles.vanTemplate = VehicleTemplates.For(CarType.Van);
         vehicles.carTemplate = VehicleTemplates.For(CarType.Car);
         new SceneObject("LevelManager").AddComponent<LevelManager>();
+        new SceneObject("GuideManager").AddComponent<GuideManager>();
         new SceneObject("PlayerPrefsManager").AddComponent<PlayerPrefsManager>();
 
         var canvas = LauncherUi.Canvas("Canvas", 5).Transform;

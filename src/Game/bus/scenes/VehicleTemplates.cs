@@ -19,10 +19,23 @@ public static class VehicleTemplates
 
     static readonly Material ClosedBody = new Material("BodyClosed", BusPaints.Of(VisitorType.Red), Material.BodyShader).MakeReadOnly();
     static readonly Material ArrowPaint = new Material("Arrow", new Vector4(1, 1, 1, 1), Material.UnlitShader).MakeReadOnly();
-    static readonly Material HandPaint = new Material("Hand", new Vector4(1f, 0.92f, 0.8f, 1)).MakeReadOnly();
+    static readonly Material HandPaint = new Material("Hand", new Vector4(1f, 1f, 1f, 1)).MakeReadOnly();
+    static readonly Material RingPaint = new Material("TapRing", new Vector4(1f, 1f, 1f, 0.55f), Material.UnlitShader).MakeReadOnly();
+    static readonly Vector4 Cuff = new(1f, 0.62f, 0.15f, 1);
+    static readonly Vector4 Crease = new(0.82f, 0.84f, 0.9f, 1);
+
+    // A gloved hand pointing down, its fingertip at the origin: the finger, the folded fingers, the thumb,
+    // the back of the hand and a cuff; about two units long, to read from the play camera's height.
     static readonly Model HandModel = new Model("Hand")
-        .Add(Mesh.Sphere(0.22f), new Vector3(0, 0.25f, 0))
-        .Add(Mesh.Capsule(0.08f, 0.5f), new Vector3(0, 0.6f, 0.05f));
+        .Add(Mesh.Capsule(0.24f, 1.3f), new Vector3(0, 0.62f, 0))
+        .Add(new ModelPart(Mesh.Sphere(0.26f), new Vector3(0.36f, 1.2f, 0.08f)) { Color = Crease })
+        .Add(new ModelPart(Mesh.Sphere(0.25f), new Vector3(0.66f, 1.26f, 0.06f)) { Color = Crease })
+        .Add(new ModelPart(Mesh.Capsule(0.2f, 0.8f), new Vector3(-0.45f, 1.45f, 0.05f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.8f)))
+        .Add(new ModelPart(Mesh.Sphere(0.62f), new Vector3(0.2f, 1.72f, 0)) { Scale = new Vector3(1.05f, 1f, 0.55f) })
+        .Add(new ModelPart(Mesh.Cylinder(0.5f, 0.42f), new Vector3(0.22f, 2.38f, 0)) { Color = Cuff });
+
+    // Lying back towards the camera and a little to the right, so the finger's outline reads from above.
+    static readonly Quaternion HandLean = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.35f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.95f);
 
     public static Template For(CarType type) => new(type.ToString(), () => Build(type));
 
@@ -102,10 +115,19 @@ public static class VehicleTemplates
     static SceneObject Hand(SceneObject root, Vector3 size)
     {
         var hand = new SceneObject("hand", root.Transform);
-        hand.Transform.LocalPosition = new Vector3(0.3f, size.Y + 0.3f, 0);
-        var renderer = hand.AddComponent<MeshRenderer>();
+        hand.Transform.LocalPosition = new Vector3(0, size.Y + 0.05f, 0);
+        var finger = new SceneObject("finger", hand.Transform);
+        finger.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
+        finger.Transform.LocalRotation = HandLean;
+        var renderer = finger.AddComponent<MeshRenderer>();
         renderer.Model = HandModel;
         renderer.SharedMaterial = HandPaint;
+        var ring = new SceneObject("ring", hand.Transform).AddComponent<MeshRenderer>();
+        ring.Mesh = Mesh.Cylinder(0.9f, 0.02f);
+        ring.SharedMaterial = RingPaint;
+        var motion = hand.AddComponent<GuideHand>();
+        motion.finger = finger;
+        motion.ring = ring;
         hand.SetActive(false);
         return hand;
     }

@@ -175,20 +175,27 @@ public sealed class BusGameManager : Component
             boardingTimer = 0;
         }
         if (car != null)
-        {
-            head.Riding(car);
-            head.GoToTheCar(car.GetLastSeatPoint());
-            UpdateQueuePositions();
-            pickedUpVisitors++;
-            if (currentVisitors.Count == 0 && NoVisitorsToCome())
-                GameOver(true);
-        }
+            BoardVisitor(head, car);
         if (canRiding)
         {
             boardingTimer += 0.1f;
             if (boardingTimer >= boardingDuration)
                 canRiding = false;
         }
+    }
+
+    /// <summary>
+    /// Seats <paramref name="visitor"/> in <paramref name="car"/>: it leaves the queue, which closes up, and
+    /// walks to its seat; the boarding that leaves nobody queued or to come wins the level.
+    /// </summary>
+    public void BoardVisitor(VisitorController visitor, CarController car)
+    {
+        visitor.Riding(car);
+        visitor.GoToTheCar(car.GetLastSeatPoint());
+        UpdateQueuePositions();
+        pickedUpVisitors++;
+        if (currentVisitors.Count == 0 && NoVisitorsToCome())
+            GameOver(true);
     }
 
     bool NoVisitorsToCome() => visitorSpawnManager == null || visitorSpawnManager.AllVisitorsGenerated;

@@ -1,4 +1,5 @@
 using ParkPin.Engine;
+using ParkPin.Launcher;
 
 namespace ParkPin.Bus;
 
@@ -6,6 +7,9 @@ namespace ParkPin.Bus;
 public sealed class BusStopStotManager : Component
 {
     public const float MonitorSeconds = 1.5f;
+    public const string ChooseCarMessage = "请点击一辆要吊走的车";
+    public const string ChooseParkedCarMessage = "只能吊走停车场里停着的车";
+    public const string StallBusyMessage = "VIP车位正忙，请稍候";
 
     /// <summary>The slots in their fixed order; entry 0 is the helicopter's.</summary>
     public List<SpotParking> spotParkings = new();
@@ -99,10 +103,111 @@ public sealed class BusStopStotManager : Component
     }
 
     /// <summary>
-    /// The VIP-parking tool. Its lift needs the helicopter, which comes later: until then the tool spends
-    /// nothing and leaves input as it is.
+    /// The VIP-parking tool: spends a stored use (or, with none, asks for a video), then waits for the
+    /// player to tap the vehicle the helicopter lifts, with other input off.
     /// </summary>
-    public void VIPParcking() => Log.Info("VIP车位道具暂未开放");
+    public void VIPParcking()
+    {
+        if (!CanStartVipChoice())
+            return;
+        if (PlayerPrefsManager.instance is { vipParckingNum: >= 1 } prefs)
+        {
+            prefs.vipParckingNum = prefs.vipParckingNum - 1;
+            BeginVipChoice();
+        }
+        else
+        {
+            Constant.instance?.openVideo(() =>
+            {
+                if (CanStartVipChoice())
+                    BeginVipChoice();
+            });
+        }
+    }
+
+    bool CanStartVipChoice()
+    {
+        if (BusGameManager.instance is not { gameOver: false })
+            return false;
+        if (isChoosingCar)
+        {
+            PopupTextManager.instance?.ShowPopup(ChooseCarMessage);
+            return false;
+        }
+        // A second lift would set its vehicle down on the one still taking passengers at the stall.
+        if (spotParkings.Count == 0 || spotParkings[0] is not { currentCar: null })
+        {
+            PopupTextManager.instance?.ShowPopup(StallBusyMessage);
+            return false;
+        }
+        return true;
+    }
+
+    void BeginVipChoice()
+    {
+        if (BusGameManager.instance is { } game)
+            game.canClick = false;
+        isChoosingCar = true;
+        tipsManager?.OpenOrClosePanel(tipsManager.vipPanel, true, 5, false);
+    }
+
+    /// <summary>
+    /// Ends the choice without a lift. The paid use is kept as a stored one, whether it came from the
+    /// store or from a video the player has already watched.
+    /// </summary>
+    public void CancelVipChoice()
+    {
+        if (!isChoosingCar)
+            return;
+        isChoosingCar = false;
+        if (PlayerPrefsManager.instance is { } prefs)
+            prefs.vipParckingNum = prefs.vipParckingNum + 1;
+        tipsManager?.OpenOrClosePanel(tipsManager.vipPanel, false, 0, false);
+        if (BusGameManager.instance is { } game)
+            game.canClick = true;
+    }
+
+    /// <summary>
+    /// A vehicle tapped during the choice: one standing in the lot is lifted; any other is refused with a
+    /// message and the choice goes on.
+    /// </summary>
+    public void ChooseCar(CarController car)
+    {
+        if (BusGameManager.instance is { gameOver: true })
+            return;
+        if (!car.IsParkedInLot)
+        {
+            PopupTextManager.instance?.ShowPopup(ChooseParkedCarMessage);
+            return;
+        }
+        isChoosingCar = false;
+        HelicopterTakeCar(car);
+    }
+
+    /// <summary>Sends a helicopter from its spawn point to lift <paramref name="car"/> to the VIP stall.</summary>
+    public void HelicopterTakeCar(CarController car)
+    {
+        if (helicopter == null || pointManager?.helicopterSpawnPoint is not { } spawn || spotParkings.Count == 0 || spotParkings[0] is not { } stall)
+        {
+            Log.Error("没有直升机、它的出发点或VIP车位，无法吊走车辆");
+            tipsManager?.OpenOrClosePanel(tipsManager.vipPanel, false, 0, false);
+            if (BusGameManager.instance is { } game)
+                game.canClick = true;
+            return;
+        }
+        var craft = PoolMgr.Instance.Get(helicopter, spawn.Transform.Position);
+        if (craft.GetComponent<HelicopterController>() is not { } controller)
+        {
+            Log.Error("直升机模板上没有 HelicopterController");
+            PoolMgr.Instance.Push(craft);
+            return;
+        }
+        // The stall is the lift's from now on: no second lift aims at it, and a lift on its way counts as a
+        // vehicle under way, so the stalled-game check waits for it.
+        stall.currentCar = car;
+        car.currentSpotParking = stall;
+        controller.MovetTo(car);
+    }
 
     /// <summary>Every 1.5 s: with every slot taken, nothing under way and nobody able to board, offers a revive.</summary>
     public IEnumerator<Wait> MonitorGameStatus()

@@ -139,7 +139,17 @@ public sealed class CarController : Component
 
     protected override void OnTap()
     {
-        // The guide's and the helicopter's claims on a tap come with those features.
+        if (GuideManager.instance is { isGuideing: true } guide)
+        {
+            if (!guide.Allows(this))
+                return;
+            isClicked = true;
+        }
+        if (busStopStotManager is { isChoosingCar: true } stop)
+        {
+            stop.ChooseCar(this);
+            return;
+        }
         if (carState != CarState.Idle)
             return;
         if (BusGameManager.instance is { canClick: false })
@@ -149,6 +159,9 @@ public sealed class CarController : Component
         else
             PopupTextManager.instance?.ShowPopup(NoFreeSlotMessage);
     }
+
+    /// <summary>Whether the vehicle stands still in the lot, in its group: the only kind the helicopter can lift.</summary>
+    public bool IsParkedInLot => carState == CarState.Idle && currentVehicleGroup != null;
 
     /// <summary>Starts the forward drive from where the vehicle stands.</summary>
     public void TryMove()

@@ -38,6 +38,14 @@ public sealed class VehicleGroupManager : Component
         InitializeVehicleGroups(level);
         foreach (var group in vehicleGroups)
             group.Init();
+        RegisterCapacities();
+        if (PlayerPrefsManager.instance is { guideLevel1: false } && GuideManager.instance is { } guide)
+            guide.StartGuide(GuideOrder());
+    }
+
+    // Each vehicle's seats become passengers of its colour to generate; their sum is the level's total.
+    void RegisterCapacities()
+    {
         if (visitorSpawnManager == null)
             return;
         foreach (var group in vehicleGroups)
@@ -56,6 +64,19 @@ public sealed class VehicleGroupManager : Component
             game.maxVisitors = total;
             game.totalSpawnVisitor = game.totalSpawnVisitor;
         }
+    }
+
+    /// <summary>Every vehicle in the lot, group by group: its cars, then its vans, then its buses.</summary>
+    public List<CarController> GuideOrder()
+    {
+        var order = new List<CarController>();
+        foreach (var group in vehicleGroups)
+        {
+            order.AddRange(group.Cars);
+            order.AddRange(group.Vans);
+            order.AddRange(group.Buss);
+        }
+        return order;
     }
 
     /// <summary>Deals the level's colours to the groups at random, one each; groups left over keep the scene's colour.</summary>
