@@ -165,6 +165,11 @@ def plus(s):
     badge_stroke(s, "M48,26 L48,62 M30,44 L66,44", dark, 11)
 
 
+@picture("Bus/count_badge", 96, 96)
+def count_badge(s):
+    P.round_badge(s, 48, 44, 40, "#FF5E5E")
+
+
 @picture("Bus/lock", 96, 96)
 def lock(s):
     shackle = "M28,46 L28,32 A20,20 0 0 1 68,32 L68,46"

@@ -67,9 +67,8 @@ public static class BusHud
         BusUi.Picture(button.Transform, "Picture", icon, new Vector2(110, 66), new Vector2(104, 104));
         LauncherUi.Label(button.Transform, "Caption", captionKey, new Vector2(110, 140), new Vector2(210, 50), 36, LauncherUi.White);
         var unlock = LauncherUi.Group(button.Transform, name + "UnLock");
-        var badge = BusUi.Picture(unlock.Transform, "CountBadge", "pill", new Vector2(200, 20), new Vector2(76, 58));
-        badge.Color = new Vector4(1, 0.45f, 0.45f, 1);
-        var text = LauncherUi.Words(badge.Transform, name + "Text", "0", new Vector2(38, 27), new Vector2(70, 56), 38, LauncherUi.White);
+        var badge = BusUi.Picture(unlock.Transform, "CountBadge", "count_badge", new Vector2(200, 20), new Vector2(72, 72));
+        var text = LauncherUi.Words(badge.Transform, name + "Text", "0", new Vector2(36, 33), new Vector2(70, 56), 38, LauncherUi.White);
         // Over the count badge, hiding the count it leaves as it was.
         var empty = BusUi.Picture(unlock.Transform, name + "Icon", "plus", new Vector2(200, 20), new Vector2(72, 72)).SceneObject;
         empty.SetActive(false);

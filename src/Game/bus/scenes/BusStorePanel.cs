@@ -17,10 +17,12 @@ public static class BusStorePanel
     public static StoreManager Build(Transform canvas, BusBackKey back)
     {
         var store = new SceneObject("StoreManager", canvas).AddComponent<StoreManager>();
-        var (panel, t) = BusUi.Window(canvas, "StorePanel", "bus_store_title", 1400);
+        var (panel, t) = BusUi.Window(canvas, "StorePanel", "bus_store_title", 1260);
         store.storePanel = panel;
-        store.storeMoneyText = PanelKit.Counter(t, BusUi.Panels, "storeMoneyText", "Bus/coin", new Vector2(540, 420), 300);
+        store.storeMoneyText = PanelKit.Counter(t, BusUi.Panels, "storeMoneyText", "Bus/coin", new Vector2(540, 500), 300);
         store.storeMoneyText.Content = "";
+        var pill = store.storeMoneyText.Transform.Parent!.Owner.GetComponent<Image>()!;
+        (pill.Picture, pill.Color) = (LauncherUi.Load("Bus/pill"), LauncherUi.White);
         (string Icon, string Name, string Note)[] rows =
         [
             ("tool_visitor", "bus_tool_visitor", "bus_store_visitor_note"),
@@ -30,15 +32,15 @@ public static class BusStorePanel
         for (var i = 0; i < rows.Length; i++)
         {
             var index = i + 1;
-            var y = 560 + 190 * i;
+            var y = 640 + 180 * i;
             Row(t, "Tool" + index, rows[i].Icon, rows[i].Name, rows[i].Note, y);
             BusUi.WithIcon(t, "BuyBtn" + index, "orange", "coin", StoreManager.Tools[index].Price.ToString(CultureInfo.InvariantCulture), false,
                 new Vector2(770, y), new Vector2(280, 120), () => store.BuyTools(index));
         }
-        Row(t, "FreeCoins", "coin", "bus_store_free", "bus_store_free_note", 1130);
-        BusUi.WithIcon(t, "FreeBtn", "green", "video_badge", "bus_video", true, new Vector2(770, 1130), new Vector2(280, 120),
+        Row(t, "FreeCoins", "coin", "bus_store_free", "bus_store_free_note", 1180);
+        BusUi.WithIcon(t, "FreeBtn", "green", "video_badge", "bus_video", true, new Vector2(770, 1180), new Vector2(280, 120),
             () => store.GetMoney(FreeCoins));
-        BusUi.Labelled(t, "CloseBtn", "blue", "bus_close", new Vector2(540, 1520), new Vector2(360, 120), () => store.OpenOrClosePanel(false), 44);
+        BusUi.Labelled(t, "CloseBtn", "blue", "bus_close", new Vector2(540, 1410), new Vector2(360, 120), () => store.OpenOrClosePanel(false), 44);
         back.Add(panel, () => store.OpenOrClosePanel(false));
         return store;
     }
@@ -46,7 +48,7 @@ public static class BusStorePanel
     // A row's picture at the left, its name and a short note beside it.
     static void Row(Transform t, string name, string icon, string titleKey, string noteKey, float y)
     {
-        var card = LauncherUi.Picture(t, name, null, new Vector2(540, y), new Vector2(760, 170), new Vector4(0.88f, 0.93f, 1f, 1));
+        var card = LauncherUi.Picture(t, name, null, new Vector2(540, y), new Vector2(760, 160), new Vector4(0.88f, 0.93f, 1f, 1));
         BusUi.Picture(card.Transform, "Icon", icon, new Vector2(85, 85), new Vector2(130, 130));
         LauncherUi.Label(card.Transform, "Name", titleKey, new Vector2(265, 55), new Vector2(220, 60), 44, BusUi.Navy);
         LauncherUi.Label(card.Transform, "Note", noteKey, new Vector2(265, 115), new Vector2(230, 50), 28, BusUi.Navy);
