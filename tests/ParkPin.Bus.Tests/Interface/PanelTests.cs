@@ -169,4 +169,21 @@ public class PanelTests
         Assert.Equal(message, PopupTextManager.instance!.CurrentMessage);
         Assert.DoesNotContain(world.Test.LogLines, l => l.Text == "openVideo");
     }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void The_passenger_revive_works_with_exactly_its_price_and_one_coin_less_changes_nothing(int coins, bool revived)
+    {
+        using var world = Quiet();
+        var tips = SceneObject.FindComponentOfType<TipsManager>()!;
+        world.Queue(VisitorType.Red);
+        PlayerPrefsManager.instance!.money = coins;
+        tips.OpenOrCloseVisitorRevive(true);
+        tips.UsingVisitorReviveByMoney(BusPanels.RevivePrice);
+        Assert.Equal(revived ? 0 : coins, PlayerPrefsManager.instance.money);
+        Assert.Equal(revived ? TipsManager.VisitorsRefreshedMessage : TipsManager.NotEnoughCoinsMessage, PopupTextManager.instance!.CurrentMessage);
+        Assert.Equal(!revived, tips.visitorRevivePanelIsOpened);
+        Assert.Equal(!revived, world.Game.isPause);
+    }
 }
