@@ -94,6 +94,12 @@ internal sealed class UiDrawer
             DrawRadial(image, Canvas.CanvasToScreen(canvasRect), Colors.From(color));
             return;
         }
+        var turn = TurnDegrees(image.Transform.Rotation);
+        if (turn != 0 && image.Type == ImageType.Simple)
+        {
+            DrawTurned(image.Picture, Canvas.CanvasToScreen(canvasRect), Colors.From(color), turn);
+            return;
+        }
         var shown = image.ClipToFill(canvasRect);
         if (shown.Width <= 0 || shown.Height <= 0)
             return;
@@ -113,6 +119,18 @@ internal sealed class UiDrawer
         var texture = textures.For(picture, new Vector2(screen.Width / p.Width, screen.Height / p.Height));
         var source = new Rectangle(p.X * texture.Width, p.Y * texture.Height, p.Width * texture.Width, p.Height * texture.Height);
         Raylib.DrawTexturePro(texture, source, new Rectangle(screen.X, screen.Y, screen.Width, screen.Height), Vector2.Zero, 0, color);
+    }
+
+    // A picture turned in the canvas plane (light rays behind a panel) turns about its middle.
+    static float TurnDegrees(Quaternion rotation) => 2 * MathF.Atan2(rotation.Z, rotation.W) * 180 / MathF.PI;
+
+    void DrawTurned(Picture? picture, UiRect screen, Color color, float degrees)
+    {
+        var texture = textures.For(picture);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        var middle = screen.Center;
+        var target = new Rectangle(middle.X, middle.Y, screen.Width, screen.Height);
+        Raylib.DrawTexturePro(texture, source, target, screen.Size / 2, degrees, color);
     }
 
     void DrawRadial(Image image, UiRect screen, Color color)

@@ -9,7 +9,8 @@ namespace ParkPin.Bus.Tests.Content;
 /// <summary>
 /// Plays "BusGame" headless from a fresh start by tapping vehicles on the screen, with the game's own
 /// clock: it reads the lot, the slots and the queue as a player sees them and taps what the careful
-/// player of the level tool would. It never touches a tool, a panel or the world's state.
+/// player of the level tool would. It never touches a tool or the world's state; of the panels, it
+/// only takes the tool gifts that open when a tool's level is first reached.
 /// </summary>
 sealed class BusBot : IDisposable
 {
@@ -63,6 +64,8 @@ sealed class BusBot : IDisposable
             if (Seconds < nextLook)
                 continue;
             nextLook = Seconds + LookEvery;
+            if (TakeGift(tips))
+                continue;
             if (tapped != null)
             {
                 // Wait until the tapped vehicle is out of the lot (or back in its place).
@@ -79,6 +82,20 @@ sealed class BusBot : IDisposable
         }
         test.Seconds(2.5f);
         return GameOverManager.instance?.isWinPanelOpened == true ? this : Lose("the level ended without the win panel");
+    }
+
+    // Taps the take button of the gift on top, if one is open and grown in.
+    bool TakeGift(TipsManager tips)
+    {
+        foreach (var gift in new[] { tips.vipSpotParkingRewardPanel, tips.vehicleRefreshRewardPanel, tips.visitorRefreshRewardPanel })
+        {
+            if (!UIManager.IsOpen(gift) || gift!.Transform.LocalScale.X < 1)
+                continue;
+            test.TapWidget(gift.GetComponentsInChildren<Button>()[^1]);
+            Seconds += 2 * TestApp.FrameSeconds;
+            return true;
+        }
+        return false;
     }
 
     BusBot Lose(string why)

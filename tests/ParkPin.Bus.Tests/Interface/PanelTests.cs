@@ -114,4 +114,76 @@ public class PanelTests
         Assert.NotSame(over, GameOverManager.instance);
         Assert.Contains(world.Test.LogLines, l => l.Text == "关卡 2 的车辆信息加载完成");
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void With_no_slot_left_to_unlock_the_slot_revive_charges_nothing_and_says_so(bool withCoins)
+    {
+        using var world = Quiet();
+        var tips = SceneObject.FindComponentOfType<TipsManager>()!;
+        world.Slots[4].UnLockSpotParking();
+        world.Slots[5].UnLockSpotParking();
+        PlayerPrefsManager.instance!.money = 300;
+        tips.OpenOrCloseSpotParkingRevive(true);
+        if (withCoins)
+            tips.UnLockSpotParkingByMoney(100);
+        else
+            tips.UnLockSpotParkingByVideo();
+        Assert.Equal(300, PlayerPrefsManager.instance.money);
+        Assert.Equal(TipsManager.NoSlotToUnlockMessage, PopupTextManager.instance!.CurrentMessage);
+        Assert.Equal(0, world.Test.App.Audio.CountPlayed(FixtureLooks.Coin.Name));
+        Assert.DoesNotContain(world.Test.LogLines, l => l.Text == "openVideo");
+        // The offer closes, so the stall monitor can offer the passenger revive instead.
+        Assert.False(tips.spotParkingRevivePanelIsOpened);
+        Assert.False(world.Game.isPause);
+    }
+
+    [Fact]
+    public void Declining_a_revive_ends_the_attempt_on_the_lose_panel_and_its_home_button_leaves_without_a_pause()
+    {
+        using var world = Quiet();
+        world.Test.Scene(UIManager.HomeScene, () => { });
+        var tips = SceneObject.FindComponentOfType<TipsManager>()!;
+        tips.OpenOrCloseVisitorRevive(true);
+        tips.OpenOrCloseVisitorRevive(false);
+        world.Game.GameOver(false);
+        Assert.True(UIManager.IsOpen(tips.losePanel));
+        Assert.False(world.Game.canClick);
+        tips.BackHome();
+        world.Test.Frames(2);
+        Assert.Equal(UIManager.HomeScene, Scenes.ActiveName);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(1, "第2关解锁这个道具")]
+    [InlineData(2, "第3关解锁这个道具")]
+    [InlineData(3, "第4关解锁这个道具")]
+    public void A_tool_tapped_before_its_level_says_from_which_level_it_opens_and_spends_nothing(int level, string message)
+    {
+        using var world = new BusFixture(new FixtureOptions { StoredLevel = level }).Start();
+        world.StopGeneration();
+        var tool = (ToolType)(level - 1);
+        GameUIManager.UseTool(tool);
+        Assert.Equal(message, PopupTextManager.instance!.CurrentMessage);
+        Assert.DoesNotContain(world.Test.LogLines, l => l.Text == "openVideo");
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void The_passenger_revive_works_with_exactly_its_price_and_one_coin_less_changes_nothing(int coins, bool revived)
+    {
+        using var world = Quiet();
+        var tips = SceneObject.FindComponentOfType<TipsManager>()!;
+        world.Queue(VisitorType.Red);
+        PlayerPrefsManager.instance!.money = coins;
+        tips.OpenOrCloseVisitorRevive(true);
+        tips.UsingVisitorReviveByMoney(BusPanels.RevivePrice);
+        Assert.Equal(revived ? 0 : coins, PlayerPrefsManager.instance.money);
+        Assert.Equal(revived ? TipsManager.VisitorsRefreshedMessage : TipsManager.NotEnoughCoinsMessage, PopupTextManager.instance!.CurrentMessage);
+        Assert.Equal(!revived, tips.visitorRevivePanelIsOpened);
+        Assert.Equal(!revived, world.Game.isPause);
+    }
 }

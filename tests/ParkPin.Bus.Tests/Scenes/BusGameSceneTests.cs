@@ -220,10 +220,18 @@ public class BusGameSceneTests : IDisposable
     }
 
     [Fact]
-    public void Escape_leaves_for_the_launcher()
+    public void Escape_opens_the_settings_which_pause_the_game_and_escape_again_closes_them()
     {
+        var settings = SceneObject.FindComponentOfType<SettingManager>()!;
         test.PressKey(Key.Escape);
         test.Frame();
-        Assert.Equal("SelectScene", Scenes.ActiveName);
+        Assert.True(UIManager.IsOpen(settings.settingPanel));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.False(BusGameManager.instance!.canClick);
+        test.PressKey(Key.Escape);
+        test.Frame();
+        Assert.False(UIManager.IsOpen(settings.settingPanel));
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(BusScenes.Play, Scenes.ActiveName);
     }
 }

@@ -409,3 +409,52 @@ def sparkle(s, x, y, r, colour="#FFFFFF", opacity=1.0):
         f"{f(x - r)},{f(y)} Q{f(x - r * 0.18)},{f(y - r * 0.18)} {f(x)},{f(y - r)} Z"
     )
     s.add(path(d, fill=colour, opacity=opacity))
+
+
+# ---------------------------------------------------------------- panel pieces both games share
+
+
+def round_badge(s, cx, cy, r, colour):
+    """A glossy round badge with a white rim; returns its dark tone for the symbol's shadow."""
+    dark = shade(colour, -0.25)
+    s.add(circle(cx, cy + r * 0.12, r, fill=NAVY, opacity=0.22, filter=s.blur(max(r * 0.08, 1.5))))
+    s.add(circle(cx, cy + r * 0.07, r, fill=dark))
+    s.add(circle(cx, cy, r, fill=s.lin([(0, shade(colour, 0.25)), (1, colour)])))
+    s.add(circle(cx, cy, r * 0.9, fill="none", stroke="#FFFFFF", stroke_width=max(r * 0.07, 2), opacity=0.9))
+    s.add(ellipse(cx, cy - r * 0.52, r * 0.55, r * 0.22, fill="#FFFFFF", opacity=0.35))
+    return dark
+
+
+def colour_button(s, colour, w=480, h=160):
+    """A glossy pill button of w x h (drawn for 480 x 160) with a darker lip below."""
+    dark = shade(colour, -0.28)
+    k = h / 160
+    r = 62 * k
+    s.add(rect(8, 22 * k, w - 16, h - 28 * k, r - 2, fill=NAVY, opacity=0.22, filter=s.blur(5)))
+    s.add(rect(8, 14 * k, w - 16, h - 24 * k, r, fill=dark))
+    s.add(rect(8, 6 * k, w - 16, h - 32 * k, r, fill=s.lin([(0, shade(colour, 0.28)), (0.55, colour), (1, shade(colour, -0.06))])))
+    s.add(rect(8, 6 * k, w - 16, h - 32 * k, r, fill="none", stroke="#FFFFFF", stroke_width=4, opacity=0.35))
+    s.add(rect(40, 16 * k, w - 80, 30 * k, 15 * k, fill="#FFFFFF", opacity=0.45))
+
+
+def ribbon(s, band, light):
+    """A 900 x 260 title ribbon: band = (colour, dark, ink), light = (tail top, band top) tones."""
+    colour, dark, ink = band
+    for side in (-1, 1):
+        x0 = 450 + side * 350
+        tail = _poly([(x0, 96), (x0 + side * 92, 96), (x0 + side * 60, 148), (x0 + side * 92, 200), (x0, 200)])
+        s.add(path(tail, fill=NAVY, opacity=0.2, transform="translate(0,8)", filter=s.blur(5)))
+        s.add(path(tail, fill=s.lin([(0, light[0]), (1, dark)]), stroke=ink, stroke_width=4, stroke_linejoin="round"))
+        s.add(path(_poly([(x0, 180), (x0 - side * 40, 200), (x0 - side * 40, 180)]), fill=ink))
+    shape = "M110,70 Q450,30 790,70 L790,184 Q450,144 110,184 Z"
+    s.add(path(shape, fill=NAVY, opacity=0.22, transform="translate(0,10)", filter=s.blur(6)))
+    s.add(path(shape, fill=s.lin([(0, light[1]), (0.5, colour), (1, dark)]), stroke=ink, stroke_width=5, stroke_linejoin="round"))
+    s.add(path("M130,84 Q450,46 770,84", fill="none", stroke="#FFFFFF", stroke_width=8, stroke_linecap="round", opacity=0.4))
+    s.add(path("M126,170 Q450,132 774,170", fill="none", stroke="#FFFFFF", stroke_width=3, stroke_dasharray="14 12",
+               stroke_linecap="round", opacity=0.55))
+    for x, y, r in [(80, 44, 16), (826, 40, 14), (110, 226, 10), (800, 232, 11)]:
+        sparkle(s, x, y, r * 2, "#FFE680")
+
+
+def _poly(points):
+    return "M" + " L".join(f"{f(x)},{f(y)}" for x, y in points) + " Z"

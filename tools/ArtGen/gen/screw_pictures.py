@@ -246,19 +246,9 @@ def lock(s):
     s.add(path("M45,63 L51,63 L53,75 L43,75 Z", fill="#8A5A14", stroke="#8A5A14", stroke_width=2, stroke_linejoin="round"))
 
 
-def round_badge(s, cx, cy, r, colour):
-    dark = P.shade(colour, -0.25)
-    s.add(circle(cx, cy + r * 0.12, r, fill=SHADOW, opacity=0.22, filter=s.blur(max(r * 0.08, 1.5))))
-    s.add(circle(cx, cy + r * 0.07, r, fill=dark))
-    s.add(circle(cx, cy, r, fill=s.lin([(0, P.shade(colour, 0.25)), (1, colour)])))
-    s.add(circle(cx, cy, r * 0.9, fill="none", stroke="#FFFFFF", stroke_width=max(r * 0.07, 2), opacity=0.9))
-    s.add(ellipse(cx, cy - r * 0.52, r * 0.55, r * 0.22, fill="#FFFFFF", opacity=0.35))
-    return dark
-
-
 @picture("Screw/video_badge", 96, 96)
 def video_badge(s):
-    dark = round_badge(s, 48, 44, 40, "#FF6F7F")
+    dark = P.round_badge(s, 48, 44, 40, "#FF6F7F")
     tri = "M40,28 L64,44 L40,60 Z"
     s.add(path(tri, fill=dark, stroke=dark, stroke_width=8, stroke_linejoin="round", transform="translate(1,3)", opacity=0.6))
     s.add(path(tri, fill="#FFFFFF", stroke="#FFFFFF", stroke_width=8, stroke_linejoin="round"))
@@ -403,7 +393,7 @@ def clock(s):
 
 @picture("Screw/pause", 96, 96)
 def pause(s):
-    dark = round_badge(s, 48, 44, 40, "#FFB23C")
+    dark = P.round_badge(s, 48, 44, 40, "#FFB23C")
     for x in (35, 53):
         s.add(rect(x, 27, 10, 36, 5, fill=dark, transform="translate(0,3)", opacity=0.6))
         s.add(rect(x, 27, 10, 36, 5, fill="#FFFFFF"))
@@ -421,7 +411,7 @@ def gear_path(cx, cy, r_out, r_in, teeth):
 
 @picture("Screw/settings", 96, 96)
 def settings(s):
-    dark = round_badge(s, 48, 44, 40, "#7FA4C8")
+    dark = P.round_badge(s, 48, 44, 40, "#7FA4C8")
     g = gear_path(48, 44, 25, 19, 8)
     hole = f"M{f(48 - 8)},44 A8,8 0 1 0 {f(48 + 8)},44 A8,8 0 1 0 {f(48 - 8)},44 Z"
     s.add(path(g + " " + hole, fill=dark, fill_rule="evenodd", stroke=dark, stroke_width=3, stroke_linejoin="round",
@@ -585,46 +575,22 @@ def panel(s):
 
 @picture("Screw/banner", 900, 260)
 def banner(s):
-    red, dark, ink = "#FF6B6B", "#D9473F", "#B8342E"
-    # tails behind the band, folded under at its ends
-    for side in (-1, 1):
-        x0 = 450 + side * 350
-        tail = poly([(x0, 96), (x0 + side * 92, 96), (x0 + side * 60, 148), (x0 + side * 92, 200), (x0, 200)])
-        s.add(path(tail, fill=SHADOW, opacity=0.2, transform="translate(0,8)", filter=s.blur(5)))
-        s.add(path(tail, fill=s.lin([(0, "#F26A62"), (1, dark)]), stroke=ink, stroke_width=4, stroke_linejoin="round"))
-        s.add(path(poly([(x0, 180), (x0 - side * 40, 200), (x0 - side * 40, 180)]), fill=ink))
-    band = "M110,70 Q450,30 790,70 L790,184 Q450,144 110,184 Z"
-    s.add(path(band, fill=SHADOW, opacity=0.22, transform="translate(0,10)", filter=s.blur(6)))
-    s.add(path(band, fill=s.lin([(0, "#FF9B8F"), (0.5, red), (1, dark)]), stroke=ink, stroke_width=5, stroke_linejoin="round"))
-    s.add(path("M130,84 Q450,46 770,84", fill="none", stroke="#FFFFFF", stroke_width=8, stroke_linecap="round", opacity=0.4))
-    s.add(path("M126,170 Q450,132 774,170", fill="none", stroke="#FFFFFF", stroke_width=3, stroke_dasharray="14 12",
-               stroke_linecap="round", opacity=0.55))
-    for x, y, r in [(80, 44, 16), (826, 40, 14), (110, 226, 10), (800, 232, 11)]:
-        P.sparkle(s, x, y, r * 2, "#FFE680")
-
-
-def colour_button(s, colour):
-    dark = P.shade(colour, -0.28)
-    s.add(rect(8, 22, 464, 132, 60, fill=SHADOW, opacity=0.22, filter=s.blur(5)))
-    s.add(rect(8, 14, 464, 136, 62, fill=dark))
-    s.add(rect(8, 6, 464, 128, 62, fill=s.lin([(0, P.shade(colour, 0.28)), (0.55, colour), (1, P.shade(colour, -0.06))])))
-    s.add(rect(8, 6, 464, 128, 62, fill="none", stroke="#FFFFFF", stroke_width=4, opacity=0.35))
-    s.add(rect(40, 16, 400, 30, 15, fill="#FFFFFF", opacity=0.45))
+    P.ribbon(s, ("#FF6B6B", "#D9473F", "#B8342E"), ("#F26A62", "#FF9B8F"))
 
 
 @picture("Screw/button_green", 480, 160)
 def button_green(s):
-    colour_button(s, "#4CC96E")
+    P.colour_button(s, "#4CC96E")
 
 
 @picture("Screw/button_orange", 480, 160)
 def button_orange(s):
-    colour_button(s, "#FF9A3C")
+    P.colour_button(s, "#FF9A3C")
 
 
 @picture("Screw/button_blue", 480, 160)
 def button_blue(s):
-    colour_button(s, "#4C93EC")
+    P.colour_button(s, "#4C93EC")
 
 
 @picture("Screw/progress_bg", 800, 60)

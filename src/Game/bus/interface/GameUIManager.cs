@@ -1,3 +1,4 @@
+using System.Globalization;
 using ParkPin.Engine;
 
 namespace ParkPin.Bus;
@@ -40,4 +41,35 @@ public sealed class GameUIManager : Component
     }
 
     protected override void OnDestroyed() => BusSingleton.Release(ref instance, this);
+
+    /// <summary>
+    /// A tool button's click: before the tool's level it says from which level it opens; otherwise the
+    /// play scene's owner of the tool takes it (a stored one, or a video when none is left).
+    /// </summary>
+    public static void UseTool(ToolType tool)
+    {
+        if (PlayerPrefsManager.instance is not { } prefs)
+            return;
+        var from = PlayerPrefsManager.UnlockLevel(tool);
+        if (prefs.level < from)
+        {
+            PopupTextManager.instance?.ShowPopup(LockedMessage(from));
+            return;
+        }
+        switch (tool)
+        {
+            case ToolType.VisitorRefresh:
+                SceneObject.FindComponentOfType<VisitorSpawnManager>()?.VisitorRefreshButtonClick();
+                break;
+            case ToolType.VehicleRefresh:
+                SceneObject.FindComponentOfType<VehicleGroupManager>()?.VehicleRefreshButtonClick();
+                break;
+            default:
+                SceneObject.FindComponentOfType<BusStopStotManager>()?.VIPParcking();
+                break;
+        }
+    }
+
+    /// <summary>What a locked tool says when tapped.</summary>
+    public static string LockedMessage(int level) => "第" + level.ToString(CultureInfo.InvariantCulture) + "关解锁这个道具";
 }

@@ -52,8 +52,8 @@ public sealed class PlayerPrefsManager : Component
         {
             _level = value;
             Store(LevelKey, value);
-            SetText(gameUIManager?.gameCurrentLevelText, "第" + value.ToString(CultureInfo.InvariantCulture) + "关");
-            SetText(gameUIManager?.gameOverCurrentLevelText, "第" + (value - 1).ToString(CultureInfo.InvariantCulture) + "关");
+            SetText(gameUIManager?.gameCurrentLevelText, BusText.Local("第" + value.ToString(CultureInfo.InvariantCulture) + "关"));
+            SetText(gameUIManager?.gameOverCurrentLevelText, BusText.Local("第" + (value - 1).ToString(CultureInfo.InvariantCulture) + "关"));
         }
     }
 
@@ -79,6 +79,14 @@ public sealed class PlayerPrefsManager : Component
         get => _vipParckingNum;
         set => StoreCount(ref _vipParckingNum, "VipParckingNum", ToolType.VipParcking, value);
     }
+
+    /// <summary>The level from which <paramref name="tool"/> can be used.</summary>
+    public static int UnlockLevel(ToolType tool) => tool switch
+    {
+        ToolType.VisitorRefresh => 2,
+        ToolType.VehicleRefresh => 3,
+        _ => 4,
+    };
 
     protected override void OnCreated()
     {
@@ -124,15 +132,15 @@ public sealed class PlayerPrefsManager : Component
         Store(key, value ? 1 : 0);
     }
 
-    // The tool's row: unlock level, gift flag, gift panel and its four widgets.
+    // The tool's row: gift flag, gift panel and its four widgets.
     void ShowTool(ToolType tool, int count)
     {
         var ui = gameUIManager;
-        var (unlockLevel, gifted) = tool switch
+        var gifted = tool switch
         {
-            ToolType.VisitorRefresh => (2, guideLevel2),
-            ToolType.VehicleRefresh => (3, guideLevel3),
-            _ => (4, guideLevel4),
+            ToolType.VisitorRefresh => guideLevel2,
+            ToolType.VehicleRefresh => guideLevel3,
+            _ => guideLevel4,
         };
         var (text, icon, locked, unlocked) = tool switch
         {
@@ -140,7 +148,7 @@ public sealed class PlayerPrefsManager : Component
             ToolType.VehicleRefresh => (ui?.vehicleRefreshText, ui?.vehicleRefreshIcon, ui?.vehicleRefreshLock, ui?.vehicleRefreshUnLock),
             _ => (ui?.vipParckingText, ui?.vipParckingIcon, ui?.vipParckingLock, ui?.vipParckingUnLock),
         };
-        if (level < unlockLevel)
+        if (level < UnlockLevel(tool))
         {
             locked?.SetActive(true);
             unlocked?.SetActive(false);

@@ -83,7 +83,7 @@ public sealed class PopupTextManager : Component
         var text = popup.GetComponentInChildren<Text>();
         var image = popup.GetComponentInChildren<Image>();
         if (text != null)
-            text.Content = message;
+            text.Content = BusText.Local(message);
         var p = duration / m;
         var show = Tween.Sequence().Append(popup.Transform.ScaleTo(1f, p).SetEase(Ease.OutBack));
         foreach (var fadable in (IFadable?[])[image, text])
@@ -124,7 +124,7 @@ public sealed class PopupTextManager : Component
         currentPopupTextObj = popup;
         var text = popup.GetComponentInChildren<Text>();
         if (text != null)
-            text.Content = message;
+            text.Content = BusText.Local(message);
         popup.Transform.LocalScale = Vector3.One;
         if (popup.GetComponentInChildren<Image>() is { } image)
         {
@@ -174,9 +174,9 @@ public sealed class PopupTextManager : Component
         }
         var fadables = tip.GetComponentsInChildren<IFadable>();
         if (tip.GetComponentInChildren<Text>() is { } text)
-            text.Content = message;
+            text.Content = BusText.Local(message);
         if (tip.GetComponentInChildren<WorldLabel>() is { } label)
-            label.Content = message;
+            label.Content = BusText.Local(message);
         tip.Transform.LocalScale = Vector3.Zero;
         var d = duration;
         var rise = tip.Transform.Position.Y + upwardMovement;

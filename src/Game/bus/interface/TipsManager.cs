@@ -12,6 +12,7 @@ public sealed class TipsManager : UIManager
 {
     public const string NotEnoughCoinsMessage = "金币不足，解锁失败";
     public const string VisitorsRefreshedMessage = "游客刷新成功";
+    public const string NoSlotToUnlockMessage = "没有可以解锁的车位了";
 
     public BusStopStotManager? busStopStotManager;
     public VisitorSpawnManager? visitorSpawnManager;
@@ -63,14 +64,19 @@ public sealed class TipsManager : UIManager
 
     public void OpenOrCloseGetVipSpotParkingProp(bool open) => OpenOrClosePanel(vipSpotParkingRewardPanel, open, 6, true);
 
+    /// <summary>Unlocks the next locked slot for <paramref name="moneyNum"/> coins; with none left to unlock it charges nothing.</summary>
     public void UnLockSpotParkingByMoney(int moneyNum)
     {
-        if (!Spend(moneyNum))
+        if (NothingToUnlock() || !Spend(moneyNum))
             return;
         UnlockSlot();
     }
 
-    public void UnLockSpotParkingByVideo() => Constant.instance?.openVideo(UnlockSlot);
+    public void UnLockSpotParkingByVideo()
+    {
+        if (!NothingToUnlock())
+            Constant.instance?.openVideo(UnlockSlot);
+    }
 
     public void UsingVisitorReviveByMoney(int moneyNum)
     {
@@ -86,6 +92,23 @@ public sealed class TipsManager : UIManager
     public void GetVehicleRefreshReward(int num) => TakeGift(ToolType.VehicleRefresh, num, "获得车辆位置刷新道具*");
 
     public void GetVipSpotParkingReward(int num) => TakeGift(ToolType.VipParcking, num, "获得VIP车位道具*");
+
+    /// <summary>The lose panel's home button: the attempt ends and the home screen opens.</summary>
+    public void BackHome()
+    {
+        OpenOrClosePanel(losePanel, false, 0, true);
+        LoadHome();
+    }
+
+    // Nothing to unlock is said and the offer closes, so the stall monitor can offer the passenger revive.
+    bool NothingToUnlock()
+    {
+        if (busStopStotManager?.FindCanUnlockParking() != null)
+            return false;
+        PopupTextManager.instance?.ShowPopup(NoSlotToUnlockMessage);
+        OpenOrCloseSpotParkingRevive(false);
+        return true;
+    }
 
     // Coins equal to the price are enough; too few leaves the offer open.
     static bool Spend(int price)
@@ -104,7 +127,10 @@ public sealed class TipsManager : UIManager
 
     void UnlockSlot()
     {
-        busStopStotManager?.FindCanUnlockParking()?.UnLockSpotParking();
+        // A video reports back later: the slot it was for may have been unlocked meanwhile.
+        if (NothingToUnlock())
+            return;
+        busStopStotManager!.FindCanUnlockParking()!.UnLockSpotParking();
         PopupTextManager.instance?.ShowPopup(SpotParking.UnlockedMessage);
         OpenOrCloseSpotParkingRevive(false);
     }

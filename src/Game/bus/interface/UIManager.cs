@@ -12,6 +12,9 @@ public class UIManager : Component
 {
     public const float PanelSeconds = 0.5f;
 
+    /// <summary>The home screen the settings' and the lose panel's home buttons lead to.</summary>
+    public const string HomeScene = "Main";
+
     /// <summary>
     /// Opens or closes <paramref name="panel"/>. Opening reports <paramref name="stateNum"/> to the host
     /// (0 sends nothing); with <paramref name="isPause"/> a running bus game pauses on opening and goes on
@@ -28,6 +31,8 @@ public class UIManager : Component
         var group = panel.GetComponent<CanvasGroup>() ?? panel.AddComponent<CanvasGroup>();
         Tween.Kill(panel.Transform);
         Tween.Kill(group);
+        // A closing panel takes no more taps, so a second tap on its button cannot act twice.
+        group.Interactable = isopen;
         if (isopen)
         {
             if (stateNum != 0)
@@ -46,5 +51,22 @@ public class UIManager : Component
         panel.Transform.ScaleTo(Vector3.Zero, PanelSeconds).SetEase(Ease.InBack).SetRealTime()
             .OnComplete(() => panel.SetActive(false));
         group.FadeTo(0, PanelSeconds).SetRealTime();
+    }
+
+    /// <summary>Whether <paramref name="panel"/> is open and not on its way out.</summary>
+    public static bool IsOpen(SceneObject? panel) =>
+        panel is { ActiveSelf: true } && panel.GetComponent<CanvasGroup>() is not { Interactable: false };
+
+    /// <summary>Leaves the bus game for the home screen through the loading screen, with no pause left behind.</summary>
+    public static void LoadHome()
+    {
+        if (BusGameManager.instance is { } game)
+            game.isPause = false;
+        // Whatever panel is still open goes with the scene, so its pause must not outlive it.
+        Time.TimeScale = 1;
+        if (LoadingManager.instance != null)
+            LoadingManager.instance.Load(HomeScene);
+        else
+            Scenes.Load(HomeScene);
     }
 }

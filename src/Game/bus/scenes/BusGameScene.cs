@@ -10,7 +10,7 @@ namespace ParkPin.Bus;
 /// round it closed by "Road" triggers, the bus stop with its slots across the top and the queue on the
 /// walkway beyond, the named points, eight vehicle groups at the origin, the managers with what the scene
 /// sets on them, the 32 colour materials, the vehicle and passenger templates, the messages and the
-/// stand-in panels; the heads-up display and the audio manager if no earlier bus scene made them.
+/// panels; the heads-up display and the audio manager if no earlier bus scene made them.
 /// </summary>
 public static class BusGameScene
 {
@@ -51,17 +51,11 @@ public static class BusGameScene
         new SceneObject("PlayerPrefsManager").AddComponent<PlayerPrefsManager>();
 
         var canvas = LauncherUi.Canvas("Canvas", 5).Transform;
-        var tips = new SceneObject("TipsManager", canvas).AddComponent<TipsManager>();
-        var gameOver = new SceneObject("GameOverManager", canvas).AddComponent<GameOverManager>();
-        // The store's panel comes with the tools; until then its coin label waits hidden.
-        var store = new SceneObject("StoreManager", canvas).AddComponent<StoreManager>();
-        store.storeMoneyText = LauncherUi.Words(store.Transform, "storeMoneyText", "", new Vector2(-100, -100), new Vector2(10, 10), 10, LauncherUi.White);
-        store.storeMoneyText.SceneObject.SetActive(false);
-        BusPanels.Build(canvas, tips, gameOver);
+        // Under the panels, whose shade covers it while one is open.
+        HomeButton(canvas);
+        BusPanels.Build(canvas);
         var popups = LauncherUi.Group(canvas, "PopupTextManager").AddComponent<PopupTextManager>();
         PopupTemplates.Fill(popups);
-        HomeButton(canvas);
-        new SceneObject("BackKey").AddComponent<BusBackKey>();
         TapMarkers.Build();
     }
 

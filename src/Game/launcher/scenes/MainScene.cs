@@ -3,7 +3,7 @@ using ParkPin.Engine;
 
 namespace ParkPin.Launcher;
 
-/// <summary>"Main": the home screen with the two game cards.</summary>
+/// <summary>"Main": the home screen with the two game cards, and the back key's quit question.</summary>
 public static class MainScene
 {
     public static void Build()
@@ -15,6 +15,7 @@ public static class MainScene
         LauncherUi.Cover(canvas, "Background", "Launcher/launcher_bg", new Vector4(0.35f, 0.75f, 0.95f, 1f));
         LauncherUi.Label(canvas, "Title", "home_title", new Vector2(540, 250), new Vector2(1000, 140), 110, LauncherUi.Navy);
         GameCards.Build(canvas, 750, 1360);
+        QuitQuestion.Build(LauncherUi.Canvas("PopupCanvas", 10).Transform, null);
         TapMarkers.Build();
     }
 }
