@@ -165,4 +165,26 @@ public class AudioTests
         Assert.Equal(1, Heard(test, Long.Name, "Music"));
         Assert.True(Audio.nextBGMIn < left);
     }
+
+    [Fact]
+    public void The_game_ships_every_effect_and_at_least_two_music_tracks_as_sounds()
+    {
+        using var test = new TestApp();
+        test.Scene(BusScenes.Play, () => BusAudio.Build()).Start(BusScenes.Play);
+        test.Frame();
+        AudioClip?[] effects =
+        [
+            Audio.carLeaveBusStopClip, Audio.carMoveToBusStopClip, Audio.coinClip, Audio.helicopterClip, Audio.hitCarClip,
+            Audio.loseGameClip, Audio.passengerGetInCarClip, Audio.tapButtonClip, Audio.winGameClip,
+        ];
+        Assert.All(effects, clip =>
+        {
+            Assert.NotNull(clip?.FilePath);
+            Assert.InRange(clip.Length, 0.1f, 8f);
+        });
+        Assert.Equal(effects.Length, effects.Select(c => c!.Name).Distinct().Count());
+        Assert.True(Audio.bgms.Select(t => t.Name).Distinct().Count() >= 2);
+        Assert.All(Audio.bgms, track => Assert.True(track.FilePath != null && track.Length > 30f, $"{track} is no track"));
+        Assert.True(Audio.music!.IsPlaying && Audio.music.Loop);
+    }
 }
