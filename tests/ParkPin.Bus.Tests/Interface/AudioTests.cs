@@ -20,6 +20,7 @@ public class AudioTests
             audio.sound = new SceneObject("Sound", o.Transform).AddComponent<AudioSource>();
             audio.music = new SceneObject("Music", o.Transform).AddComponent<AudioSource>();
             audio.music.Loop = true;
+            audio.music.Volume = 0.8f;
             audio.walk = new SceneObject("Walk", o.Transform).AddComponent<AudioSource>();
             audio.bgms.AddRange(tracks);
         }
@@ -105,6 +106,17 @@ public class AudioTests
         test.Seconds(10);
         Assert.Equal(left, Audio.nextBGMIn);
         Assert.True(Audio.music!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_track_fades_out_over_its_last_moments_and_the_next_starts_at_the_channel_volume()
+    {
+        using var test = Started(Long);
+        test.Seconds(Long.Length - BusAudioManager.FadeSeconds / 2);
+        Assert.InRange(Audio.music!.Volume, 0.3f, 0.5f);
+        test.Seconds(BusAudioManager.FadeSeconds);
+        Assert.Equal(0.8f, Audio.music.Volume);
+        Assert.Equal(2, Heard(test, Long.Name, "Music"));
     }
 
     [Fact]

@@ -17,6 +17,9 @@ public sealed class BusAudioManager : Component
     // A track of no length would be changed every frame.
     const float ShortestTrack = 1f;
 
+    /// <summary>Seconds of game time over which a track fades out before the next one starts.</summary>
+    public const float FadeSeconds = 1.5f;
+
     public static BusAudioManager? instance;
 
     public List<AudioClip> bgms = new();
@@ -36,6 +39,7 @@ public sealed class BusAudioManager : Component
     public bool musicMute;
 
     float trackLeft;
+    float musicVolume = 1f;
     bool away;
 
     static BusAudioManager() => App.RegisterStaticReset(() => instance = null);
@@ -66,6 +70,7 @@ public sealed class BusAudioManager : Component
     // not created yet plays nothing.
     protected override void OnStart()
     {
+        musicVolume = music?.Volume ?? 1f;
         away = !IsBusScene(Scenes.ActiveName);
         PlayRandomBGM();
     }
@@ -89,6 +94,9 @@ public sealed class BusAudioManager : Component
         trackLeft -= Time.DeltaTime;
         if (trackLeft <= 0)
             NextBGM();
+        else if (trackLeft < FadeSeconds && music != null)
+            // A pause can leave the looping track anywhere when its time is up: fading keeps the change from cutting a phrase.
+            music.Volume = musicVolume * trackLeft / FadeSeconds;
     }
 
     /// <summary>
@@ -106,6 +114,7 @@ public sealed class BusAudioManager : Component
         trackLeft = MathF.Max(currentBGM.Length, ShortestTrack);
         if (music == null)
             return;
+        music.Volume = musicVolume;
         music.Clip = currentBGM;
         if (!away)
             music.Play();
