@@ -162,3 +162,65 @@ def square_pluck(sr, midi, velocity, seconds=0.35):
         lp.tune(1200.0 + 6000.0 * math.exp(-(start / sr) / 0.08), 0.8)
         out.extend(lp.run(raw[start:start + 64]))
     return scale(out, velocity)
+
+
+def pluck(sr, midi, velocity, rng, seconds=0.9, bright=0.5, mute=0.0):
+    """A plucked nylon string (a small ukulele or guitar): a burst of filtered noise circulating in a
+    tuned delay line that loses a little treble on every pass. mute shortens the ring (0 open, 1 palm
+    muted); bright opens the pluck's tone."""
+    f = mtof(midi)
+    n = n_of(sr, seconds)
+    period = sr / f
+    size = int(period)
+    frac = period - size
+    line = one_pole_lowpass(noise(rng, size), sr, 1500.0 + 7000.0 * bright)
+    mean = sum(line) / len(line)
+    line = [v - mean for v in line]
+    loss = 0.996 - 0.03 * mute
+    out = [0.0] * n
+    idx = 0
+    prev = 0.0
+    for i in range(n):
+        a = line[idx]
+        b = line[(idx + 1) % size]
+        # Fractional delay by linear interpolation keeps the string in tune; averaging is the damping.
+        y = a + (b - a) * frac
+        s = loss * 0.5 * (y + prev)
+        prev = y
+        line[idx] = s
+        out[i] = y
+        idx = (idx + 1) % size
+    env = envelope(sr, n, 0.001, hold=seconds - 0.05, release=0.05)
+    return scale(multiply(filtered(out, sr, "lowpass", 5500.0), env), velocity * 1.6)
+
+
+def whistle(sr, midi, velocity, hold, rng, slide_from=None):
+    """A friendly whistled note: an almost pure tone with a touch of breath, a gentle vibrato that
+    grows in, and an optional scoop up from a lower note."""
+    f = mtof(midi)
+    release = 0.09
+    seconds = hold + release
+    if slide_from is not None:
+        start = mtof(slide_from)
+        freq = lambda t: start + (f - start) * min(1.0, t / 0.06)
+    else:
+        freq = f
+    tone = partials(sr, seconds, freq, [(1.0, 1.0, None), (2.0, 0.06, None), (3.0, 0.025, None)],
+                    attack=0.025, vibrato=(5.6, 14.0, 0.18))
+    n = len(tone)
+    breath = filtered(noise(rng, n), sr, "bandpass", min(f * 2.0, sr * 0.4), 1.5)
+    place(tone, breath, 0, 0.035)
+    env = envelope(sr, n, 0.03, decay=0.8, sustain=0.75, hold=hold, release=release)
+    return scale(multiply(tone, env), velocity)
+
+
+def clap(sr, velocity, rng):
+    """A soft hand clap: three quick bursts of band-passed noise and a short room tail."""
+    n = n_of(sr, 0.22)
+    out = [0.0] * n
+    for k, at in enumerate((0.0, 0.009, 0.018)):
+        m = n_of(sr, 0.012 if k < 2 else 0.2)
+        burst = filtered(noise(rng, m), sr, "bandpass", 1300.0, 1.1)
+        env = envelope(sr, m, 0.0006, decay=0.003 if k < 2 else 0.045, sustain=0.0)
+        place(out, multiply(burst, env), n_of(sr, at), 0.8 if k < 2 else 1.0)
+    return scale(filtered(out, sr, "highpass", 500.0), velocity)

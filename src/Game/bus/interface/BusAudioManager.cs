@@ -3,11 +3,23 @@ using ParkPin.Engine;
 namespace ParkPin.Bus;
 
 /// <summary>
-/// The bus game's sounds: one-shot effects on the sound channel, with the sound switch read from the
-/// preferences. Survives scene changes; a later copy removes itself.
+/// The bus game's sound on three channels: effects, music picked at random from <see cref="bgms"/> and
+/// changed after each track's length of game time, and footsteps. The sound switch governs the effect and
+/// footstep channels, the music switch the music channel; both are kept in the preferences. Survives
+/// scene changes (a later copy removes itself); the music holds where it is while a scene of another
+/// game is on and goes on when a bus scene is back.
 /// </summary>
 public sealed class BusAudioManager : Component
 {
+    public const string SoundMuteKey = "soundMute";
+    public const string MusicMuteKey = "musicMute";
+
+    // A track of no length would be changed every frame.
+    const float ShortestTrack = 1f;
+
+    /// <summary>Seconds of game time over which a track fades out before the next one starts.</summary>
+    public const float FadeSeconds = 1.5f;
+
     public static BusAudioManager? instance;
 
     public List<AudioClip> bgms = new();
@@ -26,28 +38,136 @@ public sealed class BusAudioManager : Component
     public bool soundMute;
     public bool musicMute;
 
+    float trackLeft;
+    float musicVolume = 1f;
+    bool away;
+
     static BusAudioManager() => App.RegisterStaticReset(() => instance = null);
+
+    /// <summary>The track on the music channel, or none while the list is empty.</summary>
+    public AudioClip? currentBGM { get; private set; }
+
+    /// <summary>Seconds of game time until <see cref="NextBGM"/> changes the track.</summary>
+    public float nextBGMIn => trackLeft;
+
+    /// <summary>Whether the scene on is one of the bus game's.</summary>
+    public static bool IsBusScene(string scene) => scene == BusScenes.Entry || scene == BusScenes.Play;
 
     protected override void OnCreated()
     {
         if (!BusSingleton.Claim(ref instance, this))
             return;
         SceneObject.KeepAcrossScenes(SceneObject);
-        soundMute = Prefs.GetInt("soundMute", 0) != 0;
-        musicMute = Prefs.GetInt("musicMute", 0) != 0;
+        soundMute = Prefs.GetInt(SoundMuteKey, 0) != 0;
+        musicMute = Prefs.GetInt(MusicMuteKey, 0) != 0;
         sound ??= GetComponent<AudioSource>();
         SetEnabled(sound, !soundMute);
         SetEnabled(walk, !soundMute);
         SetEnabled(music, !musicMute);
     }
 
+    // Not at creation: the channels may be created after the manager in the same batch, and a source
+    // not created yet plays nothing.
+    protected override void OnStart()
+    {
+        musicVolume = music?.Volume ?? 1f;
+        away = !IsBusScene(Scenes.ActiveName);
+        PlayRandomBGM();
+    }
+
     protected override void OnDestroyed() => BusSingleton.Release(ref instance, this);
 
-    /// <summary>Plays <paramref name="clip"/> once on the sound channel; nothing without a clip or a channel.</summary>
-    public void PlayOneShot(AudioClip? clip)
+    protected override void OnUpdate()
     {
-        if (clip != null && sound != null && sound.IsActiveAndEnabled)
-            sound.PlayOneShot(clip);
+        var inBus = IsBusScene(Scenes.ActiveName);
+        if (inBus == away)
+        {
+            away = !inBus;
+            if (away)
+                music?.Pause();
+            else
+                ResumeMusic();
+        }
+        // The track's time is held while another game is on, so it goes on where it stopped.
+        if (away || currentBGM == null)
+            return;
+        trackLeft -= Time.DeltaTime;
+        if (trackLeft <= 0)
+            NextBGM();
+        else if (trackLeft < FadeSeconds && music != null)
+            // A pause can leave the looping track anywhere when its time is up: fading keeps the change from cutting a phrase.
+            music.Volume = musicVolume * trackLeft / FadeSeconds;
+    }
+
+    /// <summary>
+    /// Puts a track drawn at random from <see cref="bgms"/> on the music channel and starts it; the next
+    /// change comes after its length of game time. Picks even while music is off, unheard. Nothing with no tracks.
+    /// </summary>
+    public void PlayRandomBGM()
+    {
+        if (bgms.Count == 0)
+        {
+            currentBGM = null;
+            return;
+        }
+        currentBGM = bgms[Rand.Range(0, bgms.Count)];
+        trackLeft = MathF.Max(currentBGM.Length, ShortestTrack);
+        if (music == null)
+            return;
+        music.Volume = musicVolume;
+        music.Clip = currentBGM;
+        if (!away)
+            music.Play();
+    }
+
+    /// <summary>The track timer's change: the same as <see cref="PlayRandomBGM"/>.</summary>
+    public void NextBGM() => PlayRandomBGM();
+
+    /// <summary>Plays <paramref name="clip"/> once on the sound channel; nothing while sound is off.</summary>
+    public void PlayOneShot(AudioClip? clip) => Once(sound, clip);
+
+    /// <summary>Plays <paramref name="clip"/> once on the footstep channel; nothing while sound is off.</summary>
+    public void Walk(AudioClip? clip) => Once(walk, clip);
+
+    /// <summary>Turns sound effects and footsteps off or back on, and stores the switch.</summary>
+    public void SoundMute()
+    {
+        soundMute = !soundMute;
+        SetEnabled(sound, !soundMute);
+        SetEnabled(walk, !soundMute);
+        Store(SoundMuteKey, soundMute);
+    }
+
+    /// <summary>Turns music off or back on (the current track starts again), and stores the switch.</summary>
+    public void MusicMute()
+    {
+        musicMute = !musicMute;
+        SetEnabled(music, !musicMute);
+        if (!musicMute)
+            ResumeMusic();
+        Store(MusicMuteKey, musicMute);
+    }
+
+    void ResumeMusic()
+    {
+        if (music == null || away || !music.IsActiveAndEnabled)
+            return;
+        if (music.IsPaused)
+            music.UnPause();
+        else if (currentBGM != null && !music.IsPlaying)
+            music.Play();
+    }
+
+    static void Once(AudioSource? channel, AudioClip? clip)
+    {
+        if (clip != null && channel != null && channel.IsActiveAndEnabled)
+            channel.PlayOneShot(clip);
+    }
+
+    static void Store(string key, bool off)
+    {
+        Prefs.SetInt(key, off ? 1 : 0);
+        Prefs.Save();
     }
 
     /// <summary>Toggles the sound switch: the sound and footstep channels follow it; stored as "soundMute".</summary>
