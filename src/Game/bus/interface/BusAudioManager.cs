@@ -170,23 +170,6 @@ public sealed class BusAudioManager : Component
         Prefs.Save();
     }
 
-    /// <summary>Toggles the sound switch: the sound and footstep channels follow it; stored as "soundMute".</summary>
-    public void SoundMute()
-    {
-        soundMute = !soundMute;
-        SetEnabled(sound, !soundMute);
-        SetEnabled(walk, !soundMute);
-        Prefs.SetInt("soundMute", soundMute ? 1 : 0);
-    }
-
-    /// <summary>Toggles the music switch: the music channel follows it; stored as "musicMute".</summary>
-    public void MusicMute()
-    {
-        musicMute = !musicMute;
-        SetEnabled(music, !musicMute);
-        Prefs.SetInt("musicMute", musicMute ? 1 : 0);
-    }
-
     static void SetEnabled(AudioSource? source, bool on)
     {
         if (source != null)
