@@ -19,6 +19,14 @@ sealed class BusBot : IDisposable
     const float LookEvery = 0.2f;
     readonly TapPlanner planner = new();
     readonly TestApp test;
+    readonly bool ownsApp = true;
+
+    /// <summary>Plays in an app of the caller's, which stays the caller's; the game must be running there.</summary>
+    public BusBot(TestApp test)
+    {
+        this.test = test;
+        ownsApp = false;
+    }
 
     public BusBot(int storedLevel, int seed)
     {
@@ -45,7 +53,22 @@ sealed class BusBot : IDisposable
     /// <summary>Why the play was lost, or null when it was won.</summary>
     public string? Lost { get; private set; }
 
-    public void Dispose() => test.Dispose();
+    /// <summary>Asked at every look before the vehicles; true when it did something (or waits), so the look ends there.</summary>
+    public Func<BusGameManager, bool>? BeforeLook { get; set; }
+
+    /// <summary>Chooses the vehicle to tap in place of the planner (an index into the lot, or −1 to let the planner choose).</summary>
+    public Func<Table, IReadOnlyList<int>, int>? Chooser { get; set; }
+
+    /// <summary>Takes a revive offer by video when the game stalls, instead of losing.</summary>
+    public bool TakesRevives { get; set; }
+
+    public int Revives { get; private set; }
+
+    public void Dispose()
+    {
+        if (ownsApp)
+            test.Dispose();
+    }
 
     public BusBot Play()
     {
@@ -57,14 +80,14 @@ sealed class BusBot : IDisposable
         {
             test.Frame();
             Seconds += TestApp.FrameSeconds;
-            if (tips.spotParkingRevivePanelIsOpened || tips.visitorRevivePanelIsOpened)
+            if ((tips.spotParkingRevivePanelIsOpened || tips.visitorRevivePanelIsOpened) && !TakesRevives)
                 return Lose("the game stalled and offered a revive");
             if (Seconds > Limit)
                 return Lose($"not won after {Limit} s");
             if (Seconds < nextLook)
                 continue;
             nextLook = Seconds + LookEvery;
-            if (TakeGift(tips))
+            if (TakeGift(tips) || TakeRevive(tips) || BeforeLook?.Invoke(game) == true)
                 continue;
             if (tapped != null)
             {
@@ -96,6 +119,21 @@ sealed class BusBot : IDisposable
             return true;
         }
         return false;
+    }
+
+    // Watches the video of the revive on offer, once it has grown in.
+    bool TakeRevive(TipsManager tips)
+    {
+        if (!TakesRevives)
+            return false;
+        var offer = tips.spotParkingRevivePanelIsOpened ? tips.spotParkingRevivePanel : tips.visitorRevivePanelIsOpened ? tips.visitorRevivePanel : null;
+        if (offer == null || offer.Transform.LocalScale.X < 1)
+            return offer != null;
+        Trace?.Invoke($"{Seconds:0.0}s revive: {offer.Name}");
+        test.TapWidget(offer.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "VideoBtn"));
+        Seconds += 2 * TestApp.FrameSeconds;
+        Revives++;
+        return true;
     }
 
     BusBot Lose(string why)
@@ -136,7 +174,9 @@ sealed class BusBot : IDisposable
             Taps++;
             return marked;
         }
-        var choice = planner.Choose(table, queue);
+        var choice = Chooser?.Invoke(table, queue) ?? -1;
+        if (choice < 0)
+            choice = planner.Choose(table, queue);
         if (choice < 0)
             return null;
         var target = lot[choice];
