@@ -5,12 +5,11 @@ namespace ParkPin.Bus.Tests;
 
 public class AudioTests
 {
-    const string OtherGame = "HammerGame";
     static readonly AudioClip Short = new("short", 2f);
     static readonly AudioClip Long = new("long", 3f);
     static readonly AudioClip Beep = new("beep", 0.1f);
 
-    /// <summary>The bus scenes each build the audio manager as the game does, with the given tracks; another game's scene builds nothing.</summary>
+    /// <summary>The bus scenes each build the audio manager as the game does, with the given tracks; the launcher, home and other game's scenes build nothing.</summary>
     static TestApp Rig(TestApp test, params AudioClip[] tracks)
     {
         void Build()
@@ -24,7 +23,9 @@ public class AudioTests
             audio.walk = new SceneObject("Walk", o.Transform).AddComponent<AudioSource>();
             audio.bgms.AddRange(tracks);
         }
-        test.Scene(BusScenes.Entry, Build).Scene(BusScenes.Play, Build).Scene(OtherGame, () => { });
+        test.Scene(BusScenes.Entry, Build).Scene(BusScenes.Play, Build);
+        foreach (var other in new[] { "SelectScene", "Main", "HammerGame" })
+            test.Scene(other, () => { });
         return test;
     }
 
@@ -155,14 +156,17 @@ public class AudioTests
         Assert.DoesNotContain(test.LogLines, l => l.Level >= LogLevel.Warning);
     }
 
-    [Fact]
-    public void The_music_holds_while_another_game_is_on_and_goes_on_where_it_was_in_a_bus_scene()
+    [Theory]
+    [InlineData("SelectScene")]
+    [InlineData("Main")]
+    [InlineData("HammerGame")]
+    public void The_music_holds_while_a_scene_outside_the_bus_game_is_on_and_goes_on_where_it_was_in_a_bus_scene(string other)
     {
         using var test = Started(Long);
         test.Seconds(1);
         var left = Audio.nextBGMIn;
         var kept = Audio;
-        Scenes.Load(OtherGame);
+        Scenes.Load(other);
         test.Seconds(10);
         Assert.Same(kept, BusAudioManager.instance);
         Assert.True(Audio.music!.IsPaused);

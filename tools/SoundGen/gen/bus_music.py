@@ -57,7 +57,7 @@ def street(sr):
         root = bass_note(symbol, 40)
         walk = ((0, root, 0.8), (1.5, root, 0.4), (2, root + 7, 0.8), (3, root + 12, 0.4), (3.5, root + 7, 0.4))
         for beat, midi, hold in walk:
-            track.add(ins.bass(sr, midi, track.human(0.34 if beat in (0, 2) else 0.28, 0.05), hold * track.beat),
+            track.add(ins.bass(sr, midi, track.human(0.26 if beat in (0, 2) else 0.21, 0.05), hold * track.beat),
                       start + beat, send=0.04)
         for beat in (0, 2):
             track.add(ins.kick(sr, track.human(0.26, 0.04)), start + beat, jitter=0.0)
@@ -65,7 +65,7 @@ def street(sr):
             track.add(ins.kick(sr, track.human(0.22, 0.04)), start + 3.5, jitter=0.0)
         if b >= 1:
             for beat in (1, 3):
-                track.add(ins.clap(sr, track.human(0.32, 0.08), track.rng), start + beat, send=0.25)
+                track.add(ins.clap(sr, track.human(0.5, 0.08), track.rng), start + beat, send=0.25)
         for eighth in range(8):
             level = 0.16 if eighth % 2 else 0.09
             track.add(ins.shaker(sr, track.human(level, 0.2), track.rng), start + 0.5 * eighth, send=0.05)
@@ -120,7 +120,7 @@ def sunny(sr):
             track.add(ins.kick(sr, track.human(0.32, 0.04)), start + beat, jitter=0.0)
         for beat in (1, 3):
             track.add(ins.woodblock(sr, track.human(0.12), track.rng, 700.0), start + beat, send=0.15)
-            track.add(ins.clap(sr, track.human(0.14, 0.1), track.rng), start + beat, send=0.3)
+            track.add(ins.clap(sr, track.human(0.3, 0.1), track.rng), start + beat, send=0.3)
         for eighth in range(8):
             swing = 0.08 if eighth % 2 else 0.0
             level = 0.12 if eighth % 2 else 0.07

@@ -6,8 +6,8 @@ namespace ParkPin.Bus;
 /// The bus game's sound on three channels: effects, music picked at random from <see cref="bgms"/> and
 /// changed after each track's length of game time, and footsteps. The sound switch governs the effect and
 /// footstep channels, the music switch the music channel; both are kept in the preferences. Survives
-/// scene changes (a later copy removes itself); the music holds where it is while a scene of another
-/// game is on and goes on when a bus scene is back.
+/// scene changes (a later copy removes itself); the music holds where it is while a scene outside the
+/// bus game is on (the launcher, the home screen, the other game) and goes on when a bus scene is back.
 /// </summary>
 public sealed class BusAudioManager : Component
 {
@@ -88,14 +88,15 @@ public sealed class BusAudioManager : Component
             else
                 ResumeMusic();
         }
-        // The track's time is held while another game is on, so it goes on where it stopped.
+        // The track's time is held while a scene outside the bus game is on, so it goes on where it stopped.
         if (away || currentBGM == null)
             return;
         trackLeft -= Time.DeltaTime;
         if (trackLeft <= 0)
             NextBGM();
+        // A pause can leave the looping track anywhere when its time is up: fading out keeps the change
+        // from cutting a phrase.
         else if (trackLeft < FadeSeconds && music != null)
-            // A pause can leave the looping track anywhere when its time is up: fading keeps the change from cutting a phrase.
             music.Volume = musicVolume * trackLeft / FadeSeconds;
     }
 
