@@ -50,6 +50,8 @@ public sealed class BusAudioManager : Component
     /// <summary>Seconds of game time until <see cref="NextBGM"/> changes the track.</summary>
     public float nextBGMIn => trackLeft;
 
+    GameRandom? trackRandom;
+
     /// <summary>Whether the scene on is one of the bus game's.</summary>
     public static bool IsBusScene(string scene) => scene == BusScenes.Entry || scene == BusScenes.Play;
 
@@ -72,6 +74,9 @@ public sealed class BusAudioManager : Component
     {
         musicVolume = music?.Volume ?? 1f;
         away = !IsBusScene(Scenes.ActiveName);
+        // A stream of its own, drawn once from the game's: track changes at odd moments must not shift the
+        // game's seeded play (the passengers that come, a scripted or replayed level).
+        trackRandom = new GameRandom(Rand.Range(0, int.MaxValue));
         PlayRandomBGM();
     }
 
@@ -111,7 +116,7 @@ public sealed class BusAudioManager : Component
             currentBGM = null;
             return;
         }
-        currentBGM = bgms[Rand.Range(0, bgms.Count)];
+        currentBGM = bgms[(trackRandom ??= new GameRandom(Rand.Range(0, int.MaxValue))).Range(0, bgms.Count)];
         trackLeft = MathF.Max(currentBGM.Length, ShortestTrack);
         if (music == null)
             return;
