@@ -126,6 +126,29 @@ public class HelicopterTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lift_on_its_way_keeps_the_stalled_game_check_from_offering_a_revive(bool lifting)
+    {
+        using var world = World();
+        // Every open slot held by a blue vehicle, and a red passenger at the head: nobody can board.
+        for (var slot = 1; slot <= 3; slot++)
+        {
+            var blue = PoolMgr.Instance.Get(world.Groups.carTemplate!, new Vector3(0, 0, -8)).GetComponent<CarController>()!;
+            blue.Initialize(VisitorType.Blue);
+            world.Park(blue, slot);
+        }
+        world.Queue(VisitorType.Red);
+        if (lifting)
+        {
+            world.Stop.VIPParcking();
+            world.Tap(CarAt(world, 3, -6));
+        }
+        world.Test.Seconds(2 * Flight - 0.1f);
+        Assert.Equal(!lifting, world.Stop.tipsManager!.spotParkingRevivePanelIsOpened);
+    }
+
+    [Theory]
     [InlineData("parked at a slot")]
     [InlineData("driving out")]
     [InlineData("sliding back")]
