@@ -231,6 +231,50 @@ public class HelicopterTests
         Assert.Equal(BusStopStotManager.ChooseCarMessage, Message);
     }
 
+    [Fact]
+    public void A_flight_allocates_nothing_between_its_legs_once_warm()
+    {
+        using var world = World(2);
+        var first = CarAt(world, 3, -6);
+        world.Stop.VIPParcking();
+        world.Tap(first);
+        world.RunUntil(() => !first.SceneObject.ActiveSelf);
+        world.Test.Seconds(Flight);
+
+        world.Stop.VIPParcking();
+        world.Tap(CarAt(world, -3, -2));
+        world.Test.Seconds(Flight + 0.2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Test.Seconds(Flight - 0.4f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(Flying());
+    }
+
+    [Fact]
+    public void In_the_play_scene_a_lifted_vehicle_is_set_down_at_the_stall_and_drives_off_along_the_road()
+    {
+        using var test = new ParkPin.Testing.TestApp(5);
+        BusScenes.Register(test.App);
+        test.Scene("SelectScene", () => { });
+        test.Start(BusScenes.Play);
+        test.Seconds(1);
+        var stop = SceneObject.FindComponentOfType<BusStopStotManager>()!;
+        // A fresh install: the hand is on the first vehicle, the only one the choice can take.
+        var car = GuideManager.instance!.currentCar!;
+        Assert.Single(SceneObject.FindComponentsOfType<CarController>(), c => c.hand!.ActiveSelf);
+        stop.VIPParcking();
+        test.TapObject(car.SceneObject);
+        test.Seconds(2 * Flight);
+        var stall = stop.spotParkings[0];
+        Assert.Same(car, stall.currentCar);
+        Assert.True(Vector3.Distance(stall.Transform.Position, car.Transform.Position) < 0.2f);
+        for (var t = 0f; t < 20 && car.SceneObject.ActiveSelf; t += ParkPin.Testing.TestApp.FrameSeconds)
+            test.Frame();
+        Assert.False(car.SceneObject.ActiveSelf);
+        Assert.Null(stall.currentCar);
+        Assert.DoesNotContain(test.LogLines, l => l.Level >= LogLevel.Warning && l.Text.Contains("导航"));
+    }
+
     [Theory]
     [InlineData(60)]
     [InlineData(20)]
