@@ -189,17 +189,14 @@ public sealed class BusStopStotManager : Component
     {
         if (helicopter == null || pointManager?.helicopterSpawnPoint is not { } spawn || spotParkings.Count == 0 || spotParkings[0] is not { } stall)
         {
-            Log.Error("没有直升机、它的出发点或VIP车位，无法吊走车辆");
-            tipsManager?.OpenOrClosePanel(tipsManager.vipPanel, false, 0, false);
-            if (BusGameManager.instance is { } game)
-                game.canClick = true;
+            AbandonLift("没有直升机、它的出发点或VIP车位，无法吊走车辆");
             return;
         }
         var craft = PoolMgr.Instance.Get(helicopter, spawn.Transform.Position);
         if (craft.GetComponent<HelicopterController>() is not { } controller)
         {
-            Log.Error("直升机模板上没有 HelicopterController");
             PoolMgr.Instance.Push(craft);
+            AbandonLift("直升机模板上没有 HelicopterController");
             return;
         }
         // The stall is the lift's from now on: no second lift aims at it, and a lift on its way counts as a
@@ -207,6 +204,15 @@ public sealed class BusStopStotManager : Component
         stall.currentCar = car;
         car.currentSpotParking = stall;
         controller.MovetTo(car);
+    }
+
+    // A scene without what a lift needs: say so in the log and give the player the game back.
+    void AbandonLift(string error)
+    {
+        Log.Error(error);
+        tipsManager?.OpenOrClosePanel(tipsManager.vipPanel, false, 0, false);
+        if (BusGameManager.instance is { } game)
+            game.canClick = true;
     }
 
     /// <summary>Every 1.5 s: with every slot taken, nothing under way and nobody able to board, offers a revive.</summary>
