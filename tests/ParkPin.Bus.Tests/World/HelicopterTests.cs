@@ -222,6 +222,18 @@ public class HelicopterTests
     }
 
     [Fact]
+    public void Leaving_the_level_in_the_middle_of_a_choice_keeps_the_paid_use()
+    {
+        using var world = World();
+        world.Stop.VIPParcking();
+        world.Game.RestartGame();
+        world.Test.Frames(2);
+        Assert.False(world.Stop.isChoosingCar);
+        Assert.Equal(1, PlayerPrefsManager.instance!.vipParckingNum);
+        Assert.Equal(1, world.Test.App.Preferences.GetInt("VipParckingNum"));
+    }
+
+    [Fact]
     public void Using_the_tool_again_while_choosing_spends_nothing_and_says_to_choose()
     {
         using var world = World(2);

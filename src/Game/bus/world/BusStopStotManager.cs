@@ -10,6 +10,7 @@ public sealed class BusStopStotManager : Component
     public const string ChooseCarMessage = "请点击一辆要吊走的车";
     public const string ChooseParkedCarMessage = "只能吊走停车场里停着的车";
     public const string StallBusyMessage = "VIP车位正忙，请稍候";
+    const string VipParckingKey = "VipParckingNum";
 
     /// <summary>The slots in their fixed order; entry 0 is the helicopter's.</summary>
     public List<SpotParking> spotParkings = new();
@@ -160,11 +161,31 @@ public sealed class BusStopStotManager : Component
         if (!isChoosingCar)
             return;
         isChoosingCar = false;
-        if (PlayerPrefsManager.instance is { } prefs)
-            prefs.vipParckingNum = prefs.vipParckingNum + 1;
+        KeepPaidUse();
         tipsManager?.OpenOrClosePanel(tipsManager.vipPanel, false, 0, false);
         if (BusGameManager.instance is { } game)
             game.canClick = true;
+    }
+
+    // Leaving the level (restart, home) in the middle of a choice cancels it too.
+    protected override void OnDestroyed()
+    {
+        if (!isChoosingCar)
+            return;
+        isChoosingCar = false;
+        KeepPaidUse();
+    }
+
+    static void KeepPaidUse()
+    {
+        if (PlayerPrefsManager.instance is { } prefs)
+        {
+            prefs.vipParckingNum = prefs.vipParckingNum + 1;
+            return;
+        }
+        // The progress store may have gone with the scene already; the stored count is what it reads next.
+        Prefs.SetInt(VipParckingKey, Prefs.GetInt(VipParckingKey, 0) + 1);
+        Prefs.Save();
     }
 
     /// <summary>
