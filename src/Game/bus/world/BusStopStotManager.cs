@@ -190,19 +190,20 @@ public sealed class BusStopStotManager : Component
 
     /// <summary>
     /// A vehicle tapped during the choice: one standing in the lot is lifted; any other is refused with a
-    /// message and the choice goes on.
+    /// message and the choice goes on. Returns whether the vehicle was taken.
     /// </summary>
-    public void ChooseCar(CarController car)
+    public bool ChooseCar(CarController car)
     {
         if (BusGameManager.instance is { gameOver: true })
-            return;
+            return false;
         if (!car.IsParkedInLot)
         {
             PopupTextManager.instance?.ShowPopup(ChooseParkedCarMessage);
-            return;
+            return false;
         }
         isChoosingCar = false;
         HelicopterTakeCar(car);
+        return true;
     }
 
     /// <summary>Sends a helicopter from its spawn point to lift <paramref name="car"/> to the VIP stall.</summary>
