@@ -108,6 +108,23 @@ public class GuideTests
     }
 
     [Fact]
+    public void A_tap_on_the_marked_vehicle_while_input_is_off_neither_drives_it_nor_moves_the_hand_on()
+    {
+        using var world = FirstPlay(new FixtureOptions(), null, V(CarType.Car, -3, -2, 0, 0), V(CarType.Car, 3, -2, 0, 0));
+        var marked = Guide.currentCar!;
+        world.Groups.VehicleRefresh();
+        world.Tap(marked);
+        Assert.Same(marked, Guide.currentCar);
+        Assert.False(marked.isClicked);
+        Assert.Equal(CarState.Idle, marked.carState);
+
+        world.Test.Seconds(1.5f);
+        world.Tap(marked);
+        Assert.Equal(CarState.Moving, marked.carState);
+        Assert.NotSame(marked, Guide.currentCar);
+    }
+
+    [Fact]
     public void A_level_without_vehicles_ends_the_guide_at_once_and_stores_it()
     {
         using var world = FirstPlay(new FixtureOptions(), null);

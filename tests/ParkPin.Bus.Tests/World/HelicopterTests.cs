@@ -126,6 +126,29 @@ public class HelicopterTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lift_on_its_way_keeps_the_stalled_game_check_from_offering_a_revive(bool lifting)
+    {
+        using var world = World();
+        // Every open slot held by a blue vehicle, and a red passenger at the head: nobody can board.
+        for (var slot = 1; slot <= 3; slot++)
+        {
+            var blue = PoolMgr.Instance.Get(world.Groups.carTemplate!, new Vector3(0, 0, -8)).GetComponent<CarController>()!;
+            blue.Initialize(VisitorType.Blue);
+            world.Park(blue, slot);
+        }
+        world.Queue(VisitorType.Red);
+        if (lifting)
+        {
+            world.Stop.VIPParcking();
+            world.Tap(CarAt(world, 3, -6));
+        }
+        world.Test.Seconds(2 * Flight - 0.1f);
+        Assert.Equal(!lifting, world.Stop.tipsManager!.spotParkingRevivePanelIsOpened);
+    }
+
+    [Theory]
     [InlineData("parked at a slot")]
     [InlineData("driving out")]
     [InlineData("sliding back")]
@@ -199,6 +222,18 @@ public class HelicopterTests
     }
 
     [Fact]
+    public void Leaving_the_level_in_the_middle_of_a_choice_keeps_the_paid_use()
+    {
+        using var world = World();
+        world.Stop.VIPParcking();
+        world.Game.RestartGame();
+        world.Test.Frames(2);
+        Assert.False(world.Stop.isChoosingCar);
+        Assert.Equal(1, PlayerPrefsManager.instance!.vipParckingNum);
+        Assert.Equal(1, world.Test.App.Preferences.GetInt("VipParckingNum"));
+    }
+
+    [Fact]
     public void Using_the_tool_again_while_choosing_spends_nothing_and_says_to_choose()
     {
         using var world = World(2);
@@ -206,6 +241,50 @@ public class HelicopterTests
         world.Stop.VIPParcking();
         Assert.Equal(1, PlayerPrefsManager.instance!.vipParckingNum);
         Assert.Equal(BusStopStotManager.ChooseCarMessage, Message);
+    }
+
+    [Fact]
+    public void A_flight_allocates_nothing_between_its_legs_once_warm()
+    {
+        using var world = World(2);
+        var first = CarAt(world, 3, -6);
+        world.Stop.VIPParcking();
+        world.Tap(first);
+        world.RunUntil(() => !first.SceneObject.ActiveSelf);
+        world.Test.Seconds(Flight);
+
+        world.Stop.VIPParcking();
+        world.Tap(CarAt(world, -3, -2));
+        world.Test.Seconds(Flight + 0.2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        world.Test.Seconds(Flight - 0.4f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(Flying());
+    }
+
+    [Fact]
+    public void In_the_play_scene_a_lifted_vehicle_is_set_down_at_the_stall_and_drives_off_along_the_road()
+    {
+        using var test = new ParkPin.Testing.TestApp(5);
+        BusScenes.Register(test.App);
+        test.Scene("SelectScene", () => { });
+        test.Start(BusScenes.Play);
+        test.Seconds(1);
+        var stop = SceneObject.FindComponentOfType<BusStopStotManager>()!;
+        // A fresh install: the hand is on the first vehicle, the only one the choice can take.
+        var car = GuideManager.instance!.currentCar!;
+        Assert.Single(SceneObject.FindComponentsOfType<CarController>(), c => c.hand!.ActiveSelf);
+        stop.VIPParcking();
+        test.TapObject(car.SceneObject);
+        test.Seconds(2 * Flight);
+        var stall = stop.spotParkings[0];
+        Assert.Same(car, stall.currentCar);
+        Assert.True(Vector3.Distance(stall.Transform.Position, car.Transform.Position) < 0.2f);
+        for (var t = 0f; t < 20 && car.SceneObject.ActiveSelf; t += ParkPin.Testing.TestApp.FrameSeconds)
+            test.Frame();
+        Assert.False(car.SceneObject.ActiveSelf);
+        Assert.Null(stall.currentCar);
+        Assert.DoesNotContain(test.LogLines, l => l.Level >= LogLevel.Warning && l.Text.Contains("导航"));
     }
 
     [Theory]

@@ -6,12 +6,13 @@ namespace ParkPin.Bus;
 /// <summary>
 /// The helicopter the VIP-parking tool calls: a rounded white cabin with a red band and a blue windscreen,
 /// a tail boom with its fin and a small tail rotor, two skids, a winch cable that shows while a vehicle
-/// hangs below, and the main rotor ("wing") that turns a fixed step every frame.
+/// hangs below, the main rotor ("wing") that turns a fixed step every frame, and its shadow on the ground.
 /// </summary>
 public static class HelicopterTemplate
 {
     static readonly Material Hull = new Material("Hull", new Vector4(0.96f, 0.96f, 0.94f, 1)).MakeReadOnly();
     static readonly Material Blades = new Material("Blades", new Vector4(0.16f, 0.17f, 0.2f, 1)).MakeReadOnly();
+    static readonly Material Shade = new Material("HelicopterShadow", new Vector4(0.05f, 0.07f, 0.1f, 0.28f), Material.UnlitShader).MakeReadOnly();
     static readonly Vector4 Band = new(0.9f, 0.24f, 0.28f, 1);
     static readonly Vector4 Glass = new(0.45f, 0.75f, 0.95f, 1);
     static readonly Vector4 Metal = new(0.3f, 0.31f, 0.34f, 1);
@@ -69,9 +70,13 @@ public static class HelicopterTemplate
         line.SharedMaterial = Blades;
         line.Model = CableModel;
         cable.SetActive(false);
+        var shadow = new SceneObject("shadow", craft.Transform).AddComponent<MeshRenderer>();
+        shadow.Mesh = Mesh.Cylinder(1.4f, 0.01f);
+        shadow.SharedMaterial = Shade;
         var controller = craft.AddComponent<HelicopterController>();
         controller.wing = wing;
         controller.cable = cable;
+        controller.shadow = shadow.SceneObject;
         return craft;
     });
 }

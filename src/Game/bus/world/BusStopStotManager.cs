@@ -10,6 +10,7 @@ public sealed class BusStopStotManager : Component
     public const string ChooseCarMessage = "请点击一辆要吊走的车";
     public const string ChooseParkedCarMessage = "只能吊走停车场里停着的车";
     public const string StallBusyMessage = "VIP车位正忙，请稍候";
+    const string VipParckingKey = "VipParckingNum";
 
     /// <summary>The slots in their fixed order; entry 0 is the helicopter's.</summary>
     public List<SpotParking> spotParkings = new();
@@ -160,28 +161,49 @@ public sealed class BusStopStotManager : Component
         if (!isChoosingCar)
             return;
         isChoosingCar = false;
-        if (PlayerPrefsManager.instance is { } prefs)
-            prefs.vipParckingNum = prefs.vipParckingNum + 1;
+        KeepPaidUse();
         tipsManager?.OpenOrClosePanel(tipsManager.vipPanel, false, 0, false);
         if (BusGameManager.instance is { } game)
             game.canClick = true;
     }
 
+    // Leaving the level (restart, home) in the middle of a choice cancels it too.
+    protected override void OnDestroyed()
+    {
+        if (!isChoosingCar)
+            return;
+        isChoosingCar = false;
+        KeepPaidUse();
+    }
+
+    static void KeepPaidUse()
+    {
+        if (PlayerPrefsManager.instance is { } prefs)
+        {
+            prefs.vipParckingNum = prefs.vipParckingNum + 1;
+            return;
+        }
+        // The progress store may have gone with the scene already; the stored count is what it reads next.
+        Prefs.SetInt(VipParckingKey, Prefs.GetInt(VipParckingKey, 0) + 1);
+        Prefs.Save();
+    }
+
     /// <summary>
     /// A vehicle tapped during the choice: one standing in the lot is lifted; any other is refused with a
-    /// message and the choice goes on.
+    /// message and the choice goes on. Returns whether the vehicle was taken.
     /// </summary>
-    public void ChooseCar(CarController car)
+    public bool ChooseCar(CarController car)
     {
         if (BusGameManager.instance is { gameOver: true })
-            return;
+            return false;
         if (!car.IsParkedInLot)
         {
             PopupTextManager.instance?.ShowPopup(ChooseParkedCarMessage);
-            return;
+            return false;
         }
         isChoosingCar = false;
         HelicopterTakeCar(car);
+        return true;
     }
 
     /// <summary>Sends a helicopter from its spawn point to lift <paramref name="car"/> to the VIP stall.</summary>
@@ -189,17 +211,14 @@ public sealed class BusStopStotManager : Component
     {
         if (helicopter == null || pointManager?.helicopterSpawnPoint is not { } spawn || spotParkings.Count == 0 || spotParkings[0] is not { } stall)
         {
-            Log.Error("没有直升机、它的出发点或VIP车位，无法吊走车辆");
-            tipsManager?.OpenOrClosePanel(tipsManager.vipPanel, false, 0, false);
-            if (BusGameManager.instance is { } game)
-                game.canClick = true;
+            AbandonLift("没有直升机、它的出发点或VIP车位，无法吊走车辆");
             return;
         }
         var craft = PoolMgr.Instance.Get(helicopter, spawn.Transform.Position);
         if (craft.GetComponent<HelicopterController>() is not { } controller)
         {
-            Log.Error("直升机模板上没有 HelicopterController");
             PoolMgr.Instance.Push(craft);
+            AbandonLift("直升机模板上没有 HelicopterController");
             return;
         }
         // The stall is the lift's from now on: no second lift aims at it, and a lift on its way counts as a
@@ -207,6 +226,15 @@ public sealed class BusStopStotManager : Component
         stall.currentCar = car;
         car.currentSpotParking = stall;
         controller.MovetTo(car);
+    }
+
+    // A scene without what a lift needs: say so in the log and give the player the game back.
+    void AbandonLift(string error)
+    {
+        Log.Error(error);
+        tipsManager?.OpenOrClosePanel(tipsManager.vipPanel, false, 0, false);
+        if (BusGameManager.instance is { } game)
+            game.canClick = true;
     }
 
     /// <summary>Every 1.5 s: with every slot taken, nothing under way and nobody able to board, offers a revive.</summary>

@@ -139,21 +139,19 @@ public sealed class CarController : Component
 
     protected override void OnTap()
     {
-        if (GuideManager.instance is { isGuideing: true } guide)
-        {
-            if (!guide.Allows(this))
-                return;
-            isClicked = true;
-        }
+        // While the guide runs, only the vehicle under its hand takes taps.
+        var guided = GuideManager.instance is { isGuideing: true };
+        if (guided && !GuideManager.instance!.Allows(this))
+            return;
         if (busStopStotManager is { isChoosingCar: true } stop)
         {
-            stop.ChooseCar(this);
+            isClicked |= stop.ChooseCar(this) && guided;
             return;
         }
-        if (carState != CarState.Idle)
+        // A tap that input ignores (a tool running, the level decided) does not move the guide on either.
+        if (carState != CarState.Idle || BusGameManager.instance is { canClick: false })
             return;
-        if (BusGameManager.instance is { canClick: false })
-            return;
+        isClicked |= guided;
         if (busStopStotManager?.FindAvailableParking() != null)
             TryMove();
         else

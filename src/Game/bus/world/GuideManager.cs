@@ -13,6 +13,7 @@ public sealed class GuideManager : Component
     public static GuideManager? instance;
 
     readonly Func<bool> currentTapped;
+    Routine? guide;
 
     /// <summary>The vehicles in guide order.</summary>
     public List<CarController> cars = new();
@@ -32,9 +33,12 @@ public sealed class GuideManager : Component
     /// <summary>Guides the player through <paramref name="guideCars"/>, in their order.</summary>
     public void StartGuide(List<CarController> guideCars)
     {
+        // A second start replaces the first rather than running two hands at once.
+        StopRoutine(guide);
+        RemoveHand(currentCar);
         cars = guideCars;
         currentCarIndex = 0;
-        StartRoutine(Guide());
+        guide = StartRoutine(Guide());
     }
 
     public IEnumerator<Wait> Guide()

@@ -19,6 +19,8 @@ public sealed class HelicopterController : Component
     public const float StallHoverHeight = 3.1f;
 
     const float TurnSeconds = 0.4f;
+    // Just above the highest ground paint (the walkway and the slot markings).
+    const float ShadowHeight = 0.08f;
 
     readonly Action arriveAboveCar;
     readonly Action arriveAtStall;
@@ -31,6 +33,9 @@ public sealed class HelicopterController : Component
 
     /// <summary>The winch line, shown while a vehicle hangs below.</summary>
     public SceneObject? cable;
+
+    /// <summary>A soft shadow kept on the ground under the helicopter, so its height reads from above.</summary>
+    public SceneObject? shadow;
 
     public PointManager? pointManager;
     public BusStopStotManager? busStopStotManager;
@@ -59,6 +64,11 @@ public sealed class HelicopterController : Component
     {
         if (wing != null)
             wing.Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, WingDegreesPerFrame * MathF.PI / 180);
+        if (shadow != null)
+        {
+            var over = Transform.Position;
+            shadow.Transform.Position = new Vector3(over.X, ShadowHeight, over.Z);
+        }
     }
 
     /// <summary>Runs the whole lift of <paramref name="vehicle"/>, from flying in to flying off.</summary>
