@@ -2,6 +2,7 @@ using System.Numerics;
 using ParkPin.BusLevels;
 using ParkPin.BusLevels.Play;
 using ParkPin.Engine;
+using ParkPin.Launcher;
 using ParkPin.Testing;
 
 namespace ParkPin.Bus.Tests.Content;
@@ -9,8 +10,9 @@ namespace ParkPin.Bus.Tests.Content;
 /// <summary>
 /// Plays "BusGame" headless from a fresh start by tapping vehicles on the screen, with the game's own
 /// clock: it reads the lot, the slots and the queue as a player sees them and taps what the careful
-/// player of the level tool would. It never touches a tool or the world's state; of the panels, it
-/// only takes the tool gifts that open when a tool's level is first reached.
+/// player of the level tool would. It never touches the world's state; of the panels, it takes the tool
+/// gifts that open when a tool's level is first reached and, when told to, doubles a win's coins and
+/// goes on to the next level, using the two refresh tools once on the way.
 /// </summary>
 sealed class BusBot : IDisposable
 {
@@ -19,9 +21,12 @@ sealed class BusBot : IDisposable
     const float LookEvery = 0.2f;
     readonly TapPlanner planner = new();
     readonly TestApp test;
+    readonly HashSet<string> toolsUsed = new();
+    readonly int firstLevel;
 
     public BusBot(int storedLevel, int seed)
     {
+        firstLevel = storedLevel;
         test = new TestApp(seed);
         test.SetScreen(540, 960);
         BusScenes.Register(test.App);
@@ -33,6 +38,19 @@ sealed class BusBot : IDisposable
     public Action<string>? Trace { get; set; }
 
     public float Seconds { get; private set; }
+
+    /// <summary>
+    /// Whether the bot taps the two refresh tools once each (with the queue full and nothing moving),
+    /// takes the revive offers, and in its first level, until it has revived, parks what the head of
+    /// the queue cannot board whenever such a vehicle is free, to get stuck on purpose.
+    /// </summary>
+    public bool UseTools { get; init; }
+
+    /// <summary>Revive offers taken with coins and with a video (only while using tools).</summary>
+    public (int Coins, int Videos) Revives { get; private set; }
+
+    /// <summary>The tool buttons tapped so far.</summary>
+    public IReadOnlyCollection<string> ToolsUsed => toolsUsed;
 
     public int Taps { get; private set; }
 
@@ -49,19 +67,26 @@ sealed class BusBot : IDisposable
         var game = BusGameManager.instance ?? throw new InvalidOperationException("no play loop");
         var tips = game.tipsManager!;
         var nextLook = 0f;
+        var start = Seconds;
         CarController? tapped = null;
         while (!game.gameOver)
         {
             test.Frame();
             Seconds += TestApp.FrameSeconds;
             if (tips.spotParkingRevivePanelIsOpened || tips.visitorRevivePanelIsOpened)
-                return Lose("the game stalled and offered a revive");
-            if (Seconds > Limit)
+            {
+                if (!UseTools)
+                    return Lose("the game stalled and offered a revive");
+                Revive(tips);
+                continue;
+            }
+            if (Seconds - start > Limit)
                 return Lose($"not won after {Limit} s");
             if (Seconds < nextLook)
                 continue;
             nextLook = Seconds + LookEvery;
-            if (TakeGift(tips))
+            // A tool at work (a shuffle) holds taps back; a tap then would read as a bounce.
+            if (TakeGift(tips) || !game.canClick || (tapped == null && TryTool(game)))
                 continue;
             if (tapped != null)
             {
@@ -79,6 +104,47 @@ sealed class BusBot : IDisposable
         }
         test.Seconds(2.5f);
         return GameOverManager.instance?.isWinPanelOpened == true ? this : Lose("the level ended without the win panel");
+    }
+
+    /// <summary>After a won level: doubles the coins on the win panel and waits until the next level plays.</summary>
+    public BusBot Advance()
+    {
+        var before = BusGameManager.instance;
+        test.ClickButton("DoubleBtn");
+        for (var t = 0f; t < 20 && (BusGameManager.instance == before || Loading.IsShowing); t += TestApp.FrameSeconds)
+            test.Frame();
+        Seconds += 1;
+        test.Seconds(1);
+        return this;
+    }
+
+    // Takes the open revive offer once it has grown in: with coins while they last, else with a video.
+    void Revive(TipsManager tips)
+    {
+        var offer = tips.spotParkingRevivePanelIsOpened ? tips.spotParkingRevivePanel! : tips.visitorRevivePanel!;
+        if (offer.Transform.LocalScale.X < 1)
+            return;
+        var coins = PlayerPrefsManager.instance!.money >= BusPanels.RevivePrice;
+        test.TapWidget(offer.GetComponentsInChildren<Button>()[coins ? 0 : 1]);
+        Seconds += 2 * TestApp.FrameSeconds;
+        Revives = coins ? (Revives.Coins + 1, Revives.Videos) : (Revives.Coins, Revives.Videos + 1);
+        Trace?.Invoke($"{Seconds:0.0}s revived with {(coins ? "coins" : "a video")}");
+    }
+
+    // Taps a tool's button the first time it may, with the queue full and no vehicle in the lot moving.
+    bool TryTool(BusGameManager game)
+    {
+        if (!UseTools || game.currentVisitors.Count < game.currentMaxVisitors / 2 || PlayerPrefsManager.instance is not { } prefs)
+            return false;
+        foreach (var (button, tool) in new[] { ("visitorRefreshButton", ToolType.VisitorRefresh), ("vehicleRefreshButton", ToolType.VehicleRefresh) })
+        {
+            if (prefs.level < PlayerPrefsManager.UnlockLevel(tool) || !toolsUsed.Add(button))
+                continue;
+            test.ClickButton(button);
+            Seconds += 2 * TestApp.FrameSeconds;
+            return true;
+        }
+        return false;
     }
 
     // Taps the take button of the gift on top, if one is open and grown in.
@@ -123,6 +189,9 @@ sealed class BusBot : IDisposable
             placed.Add(new PlacedVehicle(kind, p.X, p.Z, heading, (int)car.visitorType));
         }
         var table = new Table(placed, StopSlots(stop), placed.Count == 64 ? ulong.MaxValue : (1UL << placed.Count) - 1);
+        if (UseTools && Revives == default && PlayerPrefsManager.instance?.level == firstLevel && stop.FindAvailableParking() != null
+            && StuckChoice(table, queue[0]) is var wrong and >= 0)
+            return TapLot(lot[wrong]);
         if (table.BoardingSlot(queue[0]) >= 0 || stop.FindAvailableParking() == null)
             return null;
         var choice = planner.Choose(table, queue);
@@ -130,6 +199,22 @@ sealed class BusBot : IDisposable
             return null;
         var target = lot[choice];
         Trace?.Invoke($"{Seconds:0.0}s tap {target.carType} {target.visitorType} at {target.Transform.Position} heading {placed[choice].Heading}; head {(VisitorType)queue[0]}, slots {string.Join(" ", table.Slots.Select(s => s.Held ? $"{(VisitorType)s.Colour}:{s.Taken}/{s.Seats}" : "-"))}");
+        return TapLot(target);
+    }
+
+    // A vehicle free to leave whose colour the head of the queue does not want, or -1.
+    static int StuckChoice(Table table, int head)
+    {
+        for (var i = 0; i < table.Vehicles.Count; i++)
+        {
+            if (table.IsFree(i) && table.Vehicles[i].Group != head)
+                return i;
+        }
+        return -1;
+    }
+
+    CarController TapLot(CarController target)
+    {
         Tap(target);
         Taps++;
         return target;
