@@ -8,8 +8,8 @@ namespace ParkPin.Bus;
 /// The play screen's heads-up display, kept for the whole run by <see cref="GameUIManager"/>: the level
 /// across the top, the coins at the right, the restart, settings and store buttons at the sides, the
 /// three tool buttons along the bottom (locked until their level), and the passengers still to come as
-/// a 3D label over the stop's sign. Any bus scene that may
-/// come first builds it; a second copy removes itself.
+/// a 3D label over the stop's sign. Any bus scene that may come first builds it; a second copy removes
+/// itself.
 /// </summary>
 public static class BusHud
 {
