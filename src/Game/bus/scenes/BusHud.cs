@@ -35,7 +35,7 @@ public static class BusHud
 
         // The play scene's panel owners are looked up at the click: this display outlives every scene.
         BusUi.Round(canvas, "RestartBtn", "restart", new Vector2(90, 235), 120,
-            () => SceneObject.FindComponentOfType<TipsManager>()?.OpenOrCloseRestart(true));
+            () => SceneObject.FindComponentOfType<TipsManager>()?.AskRestart());
         BusUi.Round(canvas, "SettingBtn", "settings", new Vector2(990, 235), 120,
             () => SceneObject.FindComponentOfType<SettingManager>()?.OpenOrCloseSettingPanel(true));
         BusUi.Round(canvas, "StoreBtn", "store", new Vector2(990, 375), 120,
