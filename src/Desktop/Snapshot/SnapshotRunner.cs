@@ -18,6 +18,8 @@ internal sealed class SnapshotRunner
     readonly MousePointer pointer;
     readonly ISnapshotHost host;
     int waitFrames;
+    SnapshotStep.WaitFor? waitingFor;
+    int waitForFrames;
     int tapFrame = -1;
     Vector2 tapPoint;
     string? pendingShot;
@@ -56,6 +58,8 @@ internal sealed class SnapshotRunner
             waitFrames--;
             return;
         }
+        if (waitingFor != null && !WaitedEnough(app, waitingFor))
+            return;
         while (!quit && pendingShot == null && steps.Count > 0)
         {
             var step = steps.Dequeue();
@@ -76,7 +80,7 @@ internal sealed class SnapshotRunner
             pendingShot = null;
             return;
         }
-        if (tapFrame < 0 && waitFrames == 0 && (quit || steps.Count == 0))
+        if (tapFrame < 0 && waitFrames == 0 && waitingFor == null && (quit || steps.Count == 0))
             Finished = true;
     }
 
@@ -124,12 +128,32 @@ internal sealed class SnapshotRunner
             case SnapshotStep.Seed seed:
                 app.Random.Seed(seed.Value);
                 return false;
+            case SnapshotStep.WaitFor wait:
+                waitingFor = wait;
+                waitForFrames = 0;
+                return !WaitedEnough(app, wait);
+            case SnapshotStep.Pref pref:
+                app.Preferences.SetInt(pref.Name, pref.Value);
+                app.Preferences.Save();
+                return false;
             case SnapshotStep.Quit:
                 quit = true;
                 return true;
             default:
                 throw new InvalidOperationException($"unknown snapshot step {step}");
         }
+    }
+
+    // True once the object is on screen or the time is up (an error then); the wait is over either way.
+    bool WaitedEnough(App app, SnapshotStep.WaitFor wait)
+    {
+        var there = Locate(app, wait.Name, wait.Index) is not null;
+        if (!there && waitForFrames++ * FrameSeconds < wait.Seconds)
+            return false;
+        if (!there)
+            Log.Error($"snapshot script line {wait.Line}: \"{wait.Name}\" not on screen after {wait.Seconds} s");
+        waitingFor = null;
+        return true;
     }
 
     void BeginTap(Vector2 point)

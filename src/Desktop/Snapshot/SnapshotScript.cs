@@ -6,10 +6,12 @@ namespace ParkPin.Desktop;
 /// <summary>
 /// A snapshot script: one step a line, <c>#</c> at the start of a line or after a space starts a comment. Steps: <c>wait 1.5</c>,
 /// <c>tap 270 480</c>, <c>tap-object Name</c> (or <c>Name#3</c>, the fourth of that name), <c>hold 270 480</c>, <c>release</c>, <c>shot name</c>, <c>key F3</c>, <c>size 960 540</c>,
-/// <c>scene Name</c>, <c>seed 7</c>, <c>quit</c>.
+/// <c>scene Name</c>, <c>seed 7</c>, <c>wait-for Name 20</c>, <c>pref Key 1</c>, <c>quit</c>.
 /// </summary>
 internal static class SnapshotScript
 {
+    public const float DefaultWaitForSeconds = 30;
+
     /// <summary>Known key names for <c>key</c>.</summary>
     public static readonly string[] Keys = ["F3", "F11", "Escape", "Enter", "Space", "Backspace"];
 
@@ -91,6 +93,19 @@ internal static class SnapshotScript
                 if (!int.TryParse(args[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
                     throw Bad(line, $"\"{args[0]}\" is not a whole number");
                 return new SnapshotStep.Seed(line, seed);
+            case "wait-for":
+                if (args.Length is < 1 or > 2)
+                    throw Bad(line, "expected \"wait-for NAME[#N] [SECONDS]\"");
+                var target = ObjectTap(line, args[0]);
+                var limit = args.Length == 2 ? Number(line, args[1]) : DefaultWaitForSeconds;
+                if (limit <= 0)
+                    throw Bad(line, "wait-for needs a time above zero");
+                return new SnapshotStep.WaitFor(line, target.Name, target.Index, limit);
+            case "pref":
+                Expect(line, args, 2, "pref KEY N");
+                if (!int.TryParse(args[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
+                    throw Bad(line, $"\"{args[1]}\" is not a whole number");
+                return new SnapshotStep.Pref(line, args[0], value);
             case "quit":
                 Expect(line, args, 0, "quit");
                 return new SnapshotStep.Quit(line);

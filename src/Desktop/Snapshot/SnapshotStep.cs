@@ -8,6 +8,15 @@ internal abstract record SnapshotStep(int Line)
     /// <summary><c>wait SECONDS</c>: run the game for that long (whole frames of 1/60 s).</summary>
     public sealed record Wait(int Line, float Seconds) : SnapshotStep(Line);
 
+    /// <summary>
+    /// <c>wait-for NAME[#N] [SECONDS]</c>: run the game until that object is on screen (as <c>tap-object</c>
+    /// finds it), for at most SECONDS (30 unless given); not there by then is an error.
+    /// </summary>
+    public sealed record WaitFor(int Line, string Name, int Index, float Seconds) : SnapshotStep(Line);
+
+    /// <summary><c>pref KEY N</c>: store the whole number N under KEY in the game's preferences.</summary>
+    public sealed record Pref(int Line, string Name, int Value) : SnapshotStep(Line);
+
     /// <summary><c>tap X Y</c>: press and release the pointer at a window point.</summary>
     public sealed record TapPoint(int Line, Vector2 Point) : SnapshotStep(Line);
 

@@ -59,10 +59,12 @@ sealed class BusBot : IDisposable
     /// <summary>Chooses the vehicle to tap in place of the planner (an index into the lot, or −1 to let the planner choose).</summary>
     public Func<Table, IReadOnlyList<int>, int>? Chooser { get; set; }
 
-    /// <summary>Takes a revive offer by video when the game stalls, instead of losing.</summary>
+    /// <summary>Takes a revive offer when the game stalls, instead of losing: with coins while they last, else by video.</summary>
     public bool TakesRevives { get; set; }
 
     public int Revives { get; private set; }
+
+    public int RevivesWithCoins { get; private set; }
 
     public void Dispose()
     {
@@ -129,10 +131,12 @@ sealed class BusBot : IDisposable
         var offer = tips.spotParkingRevivePanelIsOpened ? tips.spotParkingRevivePanel : tips.visitorRevivePanelIsOpened ? tips.visitorRevivePanel : null;
         if (offer == null || offer.Transform.LocalScale.X < 1)
             return offer != null;
-        Trace?.Invoke($"{Seconds:0.0}s revive: {offer.Name}");
-        test.TapWidget(offer.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == "VideoBtn"));
+        var coins = PlayerPrefsManager.instance!.money >= BusPanels.RevivePrice;
+        Trace?.Invoke($"{Seconds:0.0}s revive: {offer.Name} with {(coins ? "coins" : "a video")}");
+        test.TapWidget(offer.GetComponentsInChildren<Button>().First(b => b.SceneObject.Name == (coins ? "CoinBtn" : "VideoBtn")));
         Seconds += 2 * TestApp.FrameSeconds;
         Revives++;
+        RevivesWithCoins += coins ? 1 : 0;
         return true;
     }
 

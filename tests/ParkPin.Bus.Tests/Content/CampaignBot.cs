@@ -34,6 +34,8 @@ sealed class CampaignBot : IDisposable
 
     public int Revives { get; private set; }
 
+    public int RevivesWithCoins { get; private set; }
+
     public string? Lost { get; private set; }
 
     public int Coins => PlayerPrefsManager.instance?.money ?? -1;
@@ -57,6 +59,7 @@ sealed class CampaignBot : IDisposable
                 bot.Chooser = (table, queue) => bot.Revives > 0 ? -1 : Unwanted(table, queue);
             bot.Play();
             Revives += bot.Revives;
+            RevivesWithCoins += bot.RevivesWithCoins;
             Levels.Add($"level {level}: {bot.Lost ?? "won"} in {bot.Seconds:0.0} s, {bot.Taps} taps, {bot.Revives} revives");
             if (bot.Lost != null)
                 return Lose($"level {level}: {bot.Lost}");

@@ -21,8 +21,13 @@ public sealed class CampaignBotTests(ITestOutputHelper output)
         Assert.Equal([ToolType.VisitorRefresh, ToolType.VehicleRefresh, ToolType.VipParcking], bot.ToolsUsed.Order());
         Assert.Equal(1, bot.HelicopterFlights);
         Assert.True(bot.Revives >= 1);
-        // 100 to start, 70 and 70 more for each of five wins; revives by video cost nothing.
-        Assert.Equal(100 + 5 * 140, bot.Coins);
-        Assert.Equal(6, PlayerPrefsManager.instance!.level);
+        var prefs = PlayerPrefsManager.instance!;
+        // 100 to start, 70 and 70 more for each of five wins, less the revives paid with coins.
+        Assert.Equal(100 + 5 * 140 - BusPanels.RevivePrice * bot.RevivesWithCoins, bot.Coins);
+        Assert.Equal(6, prefs.level);
+        // Each gift gave two of its tool; one of each was used.
+        Assert.Equal([1, 1, 1], new[] { prefs.visitorRefreshNum, prefs.vehicleRefreshNum, prefs.vipParckingNum });
+        Assert.True(prefs.guideLevel1 && prefs.guideLevel2 && prefs.guideLevel3 && prefs.guideLevel4);
+        Assert.Equal(1f, ParkPin.Engine.Time.TimeScale);
     }
 }

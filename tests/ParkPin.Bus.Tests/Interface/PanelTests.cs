@@ -186,4 +186,18 @@ public class PanelTests
         Assert.Equal(!revived, tips.visitorRevivePanelIsOpened);
         Assert.Equal(!revived, world.Game.isPause);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_restart_button_asks_first_and_once_the_level_is_decided_says_so_instead(bool decided)
+    {
+        using var world = Quiet();
+        var tips = SceneObject.FindComponentOfType<TipsManager>()!;
+        if (decided)
+            world.Game.GameOver(true);
+        tips.AskRestart();
+        Assert.Equal(!decided, UIManager.IsOpen(tips.restartPanel));
+        Assert.Equal(decided ? TipsManager.DecidedMessage : null, PopupTextManager.instance!.CurrentMessage);
+    }
 }

@@ -161,7 +161,7 @@ public class BusPanelSceneTests : IDisposable
         SceneObject.FindComponentOfType<StoreManager>()!.BuyTools(2);
         GameUIManager.UseTool(ToolType.VipParcking);
         test.Frame();
-        Assert.Contains("Not enough coins: purchase failed", Shown());
+        Assert.Contains("Not enough coins to buy", Shown());
         test.Seconds(2.5f);
         Assert.Contains("Unlocks at level 4", Shown());
 

@@ -129,6 +129,32 @@ public class SnapshotRunnerTests : IDisposable
     }
 
     [Fact]
+    public void Waiting_for_an_object_runs_the_game_until_it_shows_and_a_wait_in_vain_is_an_error()
+    {
+        var target = StartApp(new Vector2(540, 960), ButtonScene);
+        var go = SceneObject.Find("Go")!;
+        go.SetActive(false);
+        var runner = new SnapshotRunner(SnapshotScript.Parse("wait-for Go 2\ntap-object Go\nwait-for Nothing 0.2\npref Level 3"),
+            Path.Combine(folder, "out"), pointer, host);
+        var frame = 0;
+        for (; frame < 300 && !runner.Finished; frame++)
+        {
+            // The button shows half a second in.
+            if (frame == 30)
+                go.SetActive(true);
+            runner.BeforeStep(target);
+            target.Step(SnapshotRunner.FrameSeconds);
+            runner.AfterDraw();
+        }
+        Assert.True(runner.Finished);
+        Assert.Equal(1, clicks);
+        Assert.InRange(frame, 40, 60);
+        var missing = Assert.Single(target.Log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("\"Nothing\" not on screen", missing.Text);
+        Assert.Equal(3, target.Preferences.GetInt("Level", 0));
+    }
+
+    [Fact]
     public void A_seed_step_makes_the_games_random_numbers_repeat()
     {
         var target = StartApp(new Vector2(540, 960), () => { });

@@ -21,6 +21,9 @@ public class SnapshotScriptTests
             size 960 540
             scene BusGame
             seed -7
+            wait-for Car(Clone)#2 12.5
+            wait-for TakeBtn
+            pref guideLevel1 1
             quit
             """);
         Assert.Equal<SnapshotStep>(
@@ -35,7 +38,10 @@ public class SnapshotScriptTests
             new SnapshotStep.Resize(10, 960, 540),
             new SnapshotStep.LoadScene(11, "BusGame"),
             new SnapshotStep.Seed(12, -7),
-            new SnapshotStep.Quit(13),
+            new SnapshotStep.WaitFor(13, "Car(Clone)", 2, 12.5f),
+            new SnapshotStep.WaitFor(14, "TakeBtn", 0, SnapshotScript.DefaultWaitForSeconds),
+            new SnapshotStep.Pref(15, "guideLevel1", 1),
+            new SnapshotStep.Quit(16),
         ], steps);
     }
 
@@ -59,6 +65,9 @@ public class SnapshotScriptTests
     [InlineData("wait", "wait SECONDS")]
     [InlineData("wait soon", "not a number")]
     [InlineData("wait -1", "not negative")]
+    [InlineData("wait-for", "wait-for NAME")]
+    [InlineData("wait-for Go 0", "above zero")]
+    [InlineData("pref Level two", "not a whole number")]
     [InlineData("wait NaN", "not a number")]
     [InlineData("tap 10", "tap X Y")]
     [InlineData("shot ../escape", "plain file name")]

@@ -50,7 +50,9 @@ public sealed class BusAudioManager : Component
     /// <summary>Seconds of game time until <see cref="NextBGM"/> changes the track.</summary>
     public float nextBGMIn => trackLeft;
 
-    GameRandom? trackRandom;
+    // A stream of its own, never the game's: a track change at an odd moment must not shift the game's
+    // seeded play (the passengers that come in a scripted or replayed level).
+    readonly GameRandom trackRandom = new();
 
     /// <summary>Whether the scene on is one of the bus game's.</summary>
     public static bool IsBusScene(string scene) => scene == BusScenes.Entry || scene == BusScenes.Play;
@@ -74,9 +76,6 @@ public sealed class BusAudioManager : Component
     {
         musicVolume = music?.Volume ?? 1f;
         away = !IsBusScene(Scenes.ActiveName);
-        // A stream of its own, drawn once from the game's: track changes at odd moments must not shift the
-        // game's seeded play (the passengers that come, a scripted or replayed level).
-        trackRandom = new GameRandom(Rand.Range(0, int.MaxValue));
         PlayRandomBGM();
     }
 
@@ -116,7 +115,7 @@ public sealed class BusAudioManager : Component
             currentBGM = null;
             return;
         }
-        currentBGM = bgms[(trackRandom ??= new GameRandom(Rand.Range(0, int.MaxValue))).Range(0, bgms.Count)];
+        currentBGM = bgms[trackRandom.Range(0, bgms.Count)];
         trackLeft = MathF.Max(currentBGM.Length, ShortestTrack);
         if (music == null)
             return;

@@ -10,7 +10,7 @@ public sealed class StoreManager : UIManager
     public const string ShortMessage = "金币不足，购买失败";
 
     /// <summary>Price and success message of each buy button's index (1 to 3).</summary>
-    public static readonly (int Price, string Message)[] Tools =
+    public static readonly IReadOnlyList<(int Price, string Message)> Tools =
     [
         (0, ""),
         (100, "人物排队刷新道具购买成功"),
@@ -27,7 +27,7 @@ public sealed class StoreManager : UIManager
     public void BuyTools(int index)
     {
         BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.coinClip);
-        if (index < 1 || index >= Tools.Length || PlayerPrefsManager.instance is not { } prefs)
+        if (index < 1 || index >= Tools.Count || PlayerPrefsManager.instance is not { } prefs)
             return;
         var (price, message) = Tools[index];
         if (prefs.money < price)

@@ -13,6 +13,7 @@ public sealed class TipsManager : UIManager
     public const string NotEnoughCoinsMessage = "金币不足，解锁失败";
     public const string VisitorsRefreshedMessage = "游客刷新成功";
     public const string NoSlotToUnlockMessage = "没有可以解锁的车位了";
+    public const string DecidedMessage = "这一关已经结束了";
 
     public BusStopStotManager? busStopStotManager;
     public VisitorSpawnManager? visitorSpawnManager;
@@ -37,6 +38,15 @@ public sealed class TipsManager : UIManager
         base.OpenOrClosePanel(panel, isopen, stateNum, isPause);
 
     public void OpenOrCloseRestart(bool open) => OpenOrClosePanel(restartPanel, open, 5, true);
+
+    /// <summary>The display's restart button: the question, unless the level is decided (a restart then would throw a win away).</summary>
+    public void AskRestart()
+    {
+        if (BusGameManager.instance is { gameOver: true })
+            PopupTextManager.instance?.ShowPopup(DecidedMessage);
+        else
+            OpenOrCloseRestart(true);
+    }
 
     /// <summary>Closing the lose panel plays the level again.</summary>
     public void OpenOrCloseLose(bool open)

@@ -55,9 +55,13 @@ public static class BusGameScene
         HomeButton(canvas);
         BusPanels.Build(canvas);
         var popups = LauncherUi.Group(canvas, "PopupTextManager").AddComponent<PopupTextManager>();
+        // Messages rise from just above the tool buttons, below the panels' contents, which they must not hide.
+        popups.GetComponent<Widget>()!.Place(new Vector2(0.5f), new Vector2(0, MessageDrop), new Vector2(1080, 1920), new Vector2(0.5f));
         PopupTemplates.Fill(popups);
         TapMarkers.Build();
     }
+
+    const float MessageDrop = 1050;
 
     // High above the lot's bottom edge, looking up the lot at the stop: the lot below, the queue at the top.
     static void PlayCamera()

@@ -8,8 +8,8 @@ namespace ParkPin.Bus;
 /// The play screen's heads-up display, kept for the whole run by <see cref="GameUIManager"/>: the level
 /// across the top, the coins at the right, the restart, settings and store buttons at the sides, the
 /// three tool buttons along the bottom (locked until their level), and the passengers still to come as
-/// a 3D label over the stop's sign. Any bus scene that may
-/// come first builds it; a second copy removes itself.
+/// a 3D label over the stop's sign. Any bus scene that may come first builds it; a second copy removes
+/// itself.
 /// </summary>
 public static class BusHud
 {
@@ -35,7 +35,7 @@ public static class BusHud
 
         // The play scene's panel owners are looked up at the click: this display outlives every scene.
         BusUi.Round(canvas, "RestartBtn", "restart", new Vector2(90, 235), 120,
-            () => SceneObject.FindComponentOfType<TipsManager>()?.OpenOrCloseRestart(true));
+            () => SceneObject.FindComponentOfType<TipsManager>()?.AskRestart());
         BusUi.Round(canvas, "SettingBtn", "settings", new Vector2(990, 235), 120,
             () => SceneObject.FindComponentOfType<SettingManager>()?.OpenOrCloseSettingPanel(true));
         BusUi.Round(canvas, "StoreBtn", "store", new Vector2(990, 375), 120,

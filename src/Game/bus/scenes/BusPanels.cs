@@ -67,22 +67,18 @@ public static class BusPanels
         BusGameManager.instance?.GameOver(false);
     }
 
-    // The slot manager's cancel gives the tool back; looked up by name so the banner works before it exists.
-    static void CancelVipChoice()
-    {
-        var stop = SceneObject.FindComponentOfType<BusStopStotManager>();
-        typeof(BusStopStotManager).GetMethod("CancelVipChoice", Type.EmptyTypes)?.Invoke(stop, null);
-    }
+    // The slot manager's cancel gives the tool back.
+    static void CancelVipChoice() => SceneObject.FindComponentOfType<BusStopStotManager>()?.CancelVipChoice();
 
     // A band over the tool row that leaves the lot free for the tap it asks for.
     static SceneObject VipBanner(Transform canvas)
     {
         var banner = LauncherUi.Group(canvas, "VipPanel");
-        var band = BusUi.Picture(banner.Transform, "Band", "pill", new Vector2(540, 1580), new Vector2(1000, 150));
+        var band = BusUi.Picture(banner.Transform, "Band", "pill", new Vector2(540, 1615), new Vector2(1000, 140));
         band.Color = new Vector4(1, 1, 1, 0.92f);
-        BusUi.Picture(band.Transform, "Icon", "tool_helicopter", new Vector2(90, 72), new Vector2(110, 110));
-        LauncherUi.Label(band.Transform, "Hint", "bus_vip_hint", new Vector2(470, 72), new Vector2(560, 120), 44, LauncherUi.White);
-        BusUi.Labelled(band.Transform, "CancelBtn", "orange", "bus_cancel", new Vector2(870, 70), new Vector2(220, 100), CancelVipChoice, 40);
+        BusUi.Picture(band.Transform, "Icon", "tool_helicopter", new Vector2(90, 68), new Vector2(110, 110));
+        LauncherUi.Label(band.Transform, "Hint", "bus_vip_hint", new Vector2(470, 68), new Vector2(560, 120), 44, LauncherUi.White);
+        BusUi.Labelled(band.Transform, "CancelBtn", "orange", "bus_cancel", new Vector2(870, 66), new Vector2(220, 100), CancelVipChoice, 40);
         banner.SetActive(false);
         return banner;
     }

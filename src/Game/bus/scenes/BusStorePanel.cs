@@ -38,7 +38,7 @@ public static class BusStorePanel
                 new Vector2(770, y), new Vector2(280, 120), () => store.BuyTools(index));
         }
         Row(t, "FreeCoins", "coin", "bus_store_free", "bus_store_free_note", 1180);
-        BusUi.WithIcon(t, "FreeBtn", "green", "video_badge", "bus_video", true, new Vector2(770, 1180), new Vector2(280, 120),
+        BusUi.WithIcon(t, "FreeBtn", "green", "video_badge", "bus_video_short", true, new Vector2(770, 1180), new Vector2(280, 120),
             () => store.GetMoney(FreeCoins));
         BusUi.Labelled(t, "CloseBtn", "blue", "bus_close", new Vector2(540, 1410), new Vector2(360, 120), () => store.OpenOrClosePanel(false), 44);
         back.Add(panel, () => store.OpenOrClosePanel(false));
