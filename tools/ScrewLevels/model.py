@@ -185,6 +185,8 @@ class Stage:
                 if abs(c[0]) > w / 2 - 0.05 or abs(c[1]) > h / 2 - 0.05:
                     problems.append(f"plank {p.id} reaches off the board")
                     break
+            if any(p.depth(h) < 0.15 for h in p.holes):
+                problems.append(f"plank {p.id} has a hole too near its outline")
             for hw in p.world_holes():
                 if not any(math.dist(hw, self.pos(hid)) <= AT_HOLE and self.holes[hid]["screw"] for hid in self.holes):
                     problems.append(f"plank {p.id} has a hole without a screw at {hw}")
@@ -313,17 +315,23 @@ def plank_gap(plank, world, pose):
     return plank.outline_distance(plank.to_local(world, pose))
 
 
-def solve(stage, limit=15000):
-    """A short move list that clears the stage, by best-first search; None if none was found."""
+def solve(stage, limit=15000, weight=2.0, expansions=None):
+    """A short move list that clears the stage, by best-first search; None if none was found.
+
+    A larger weight on the holds left makes the search greedier: on dense boards it finds a long way down
+    in a few expansions where the even search would drown in the many first moves.
+    """
     import heapq
     start = Model(stage)
     seen = {start.key()}
     counter = 0
-    heap = [(score(start, 0), counter, start, [])]
-    while heap and counter < limit:
+    expanded = 0
+    heap = [(score(start, 0, weight), counter, start, [])]
+    while heap and counter < limit and (expansions is None or expanded < expansions):
         _, _, state, path = heapq.heappop(heap)
         if state.done():
             return path
+        expanded += 1
         for a, b in state.moves():
             nxt = state.apply(a, b)
             if nxt is None:
@@ -333,12 +341,12 @@ def solve(stage, limit=15000):
                 continue
             seen.add(k)
             counter += 1
-            heapq.heappush(heap, (score(nxt, len(path) + 1), counter, nxt, path + [(a, b)]))
+            heapq.heappush(heap, (score(nxt, len(path) + 1, weight), counter, nxt, path + [(a, b)]))
     return None
 
 
-def score(state, g):
-    return g + 2.0 * sum(len(v) for v in state.pins.values()) + 1.0 * len(state.pins)
+def score(state, g, weight=2.0):
+    return g + weight * sum(len(v) for v in state.pins.values()) + 1.0 * len(state.pins)
 
 
 def random_playouts(stage, tries=200, seed=1, max_moves=80):
