@@ -32,6 +32,7 @@ public static partial class Reports
         var figures = measures.Select(m => new
         {
             stage = m.Stage,
+            cleared = m.Cleared,
             planks = m.Planks,
             moves = m.Moves,
             seconds = Math.Round(m.Seconds, 1),

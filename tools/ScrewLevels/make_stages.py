@@ -51,8 +51,11 @@ def to_json(stage):
 
 
 
-# Stages whose first pick the automatic player could not clear in the game draw from a later run of seeds.
-RESEED = {"L52_after": 1, "L56_after": 1, "L61_after": 1, "L74_after": 1, "L76_before": 1, "L82_after": 1, "L94_after": 1, "L94_before": 1, "L97_before": 1}
+# Stages whose first pick the automatic player could not clear in the game, or whose after stage did not come
+# out clearly harder than its before stage, draw from a later run of seeds (tune.py keeps this file).
+RESEED_FILE = os.path.join(os.path.dirname(os.path.abspath(__file__)), "reseed.json")
+with open(RESEED_FILE, encoding="utf-8") as _f:
+    RESEED = json.load(_f)
 
 
 def stage_name(level, after):

@@ -151,13 +151,14 @@ class Plank:
 
 
 class Stage:
-    def __init__(self, name, time_limit, holes, planks, fall_y=-7.0, board=(7.0, 10.0)):
+    def __init__(self, name, time_limit, holes, planks, fall_y=-7.0, board=(7.0, 10.0), area=None):
         self.name = name
         self.time_limit = time_limit
         self.holes = holes  # id -> dict(x, y, screw, needPay)
         self.planks = planks  # list of Plank in draw order
         self.fall_y = fall_y
         self.board = board
+        self.area = area or board  # where holes and planks must lie; a board may be drawn larger round it
 
     def pos(self, hid):
         h = self.holes[hid]
@@ -173,7 +174,7 @@ class Stage:
     def check(self):
         """Problems with the layout, as text lines (empty when it is sound)."""
         problems = []
-        w, h = self.board
+        w, h = self.area
         for hid, hole in self.holes.items():
             if abs(hole["x"]) > w / 2 - 0.4 or abs(hole["y"]) > h / 2 - 0.4:
                 problems.append(f"hole {hid} is off the board")
