@@ -187,4 +187,4 @@ def assemble(g, name, limit, planks, used, empty_cells, paid):
     for i, p in enumerate(planks):
         p.id = f"p{i + 1}"
     # A board with a row of places more is drawn taller, so its frame keeps a margin round the planks.
-    return Stage(name, limit, holes, planks, board=(7.0, 10.0 if len(g.rows) <= 7 else 10.8), area=(7.0, 10.0))
+    return Stage(name, limit, holes, planks, board=(7.0, 10.0 if len(g.rows) <= 7 else 11.2), area=(7.0, 10.0))
