@@ -56,6 +56,20 @@ public sealed class ShippedContentTests
         Assert.Equal(ColorBase.Palette.Keys.Order(), colours.Order());
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void SplitRunsTogetherProveEveryStageOnce(int processes)
+    {
+        var stages = ShippedStages.InPlayOrder();
+        var shares = Enumerable.Range(0, processes).SelectMany(i => ShippedStages.Shard(stages, $"{i}/{processes}")).ToList();
+        Assert.Equal(stages.Order(), shares.Order());
+        // Without a usable split a process proves them all.
+        foreach (var shard in new[] { null, "", "2", "a/b", "1/0" })
+            Assert.Equal(stages, ShippedStages.Shard(stages, shard));
+    }
+
     [Fact]
     public void TheGameTakesEveryShippedStageInPlayOrderAndStartsEachLevelOnItsOwnPair()
     {
@@ -110,7 +124,9 @@ public sealed class ShippedContentTests
     [Trait("Category", "Slow")]
     public void LaterStagesHideFreeHolesUnderPlanks()
     {
-        var covered = ShippedStages.InPlayOrder().Skip(6).Select(name =>
+        // Each process of a split run checks its own share of the stages.
+        var stages = ShippedStages.Shard(ShippedStages.InPlayOrder().Skip(6).ToList(), Environment.GetEnvironmentVariable(ShippedStages.ShardVariable));
+        var covered = stages.Select(name =>
         {
             using var run = new StageRun(name);
             run.Game.Frames(3);
