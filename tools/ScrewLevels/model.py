@@ -151,13 +151,14 @@ class Plank:
 
 
 class Stage:
-    def __init__(self, name, time_limit, holes, planks, fall_y=-7.0, board=(7.0, 10.0)):
+    def __init__(self, name, time_limit, holes, planks, fall_y=-7.0, board=(7.0, 10.0), area=None):
         self.name = name
         self.time_limit = time_limit
         self.holes = holes  # id -> dict(x, y, screw, needPay)
         self.planks = planks  # list of Plank in draw order
         self.fall_y = fall_y
         self.board = board
+        self.area = area or board  # where holes and planks must lie; a board may be drawn larger round it
 
     def pos(self, hid):
         h = self.holes[hid]
@@ -173,7 +174,7 @@ class Stage:
     def check(self):
         """Problems with the layout, as text lines (empty when it is sound)."""
         problems = []
-        w, h = self.board
+        w, h = self.area
         for hid, hole in self.holes.items():
             if abs(hole["x"]) > w / 2 - 0.4 or abs(hole["y"]) > h / 2 - 0.4:
                 problems.append(f"hole {hid} is off the board")
@@ -185,6 +186,8 @@ class Stage:
                 if abs(c[0]) > w / 2 - 0.05 or abs(c[1]) > h / 2 - 0.05:
                     problems.append(f"plank {p.id} reaches off the board")
                     break
+            if any(p.depth(h) < 0.15 for h in p.holes):
+                problems.append(f"plank {p.id} has a hole too near its outline")
             for hw in p.world_holes():
                 if not any(math.dist(hw, self.pos(hid)) <= AT_HOLE and self.holes[hid]["screw"] for hid in self.holes):
                     problems.append(f"plank {p.id} has a hole without a screw at {hw}")
@@ -313,17 +316,23 @@ def plank_gap(plank, world, pose):
     return plank.outline_distance(plank.to_local(world, pose))
 
 
-def solve(stage, limit=15000):
-    """A short move list that clears the stage, by best-first search; None if none was found."""
+def solve(stage, limit=15000, weight=2.0, expansions=None):
+    """A short move list that clears the stage, by best-first search; None if none was found.
+
+    A larger weight on the holds left makes the search greedier: on dense boards it finds a long way down
+    in a few expansions where the even search would drown in the many first moves.
+    """
     import heapq
     start = Model(stage)
     seen = {start.key()}
     counter = 0
-    heap = [(score(start, 0), counter, start, [])]
-    while heap and counter < limit:
+    expanded = 0
+    heap = [(score(start, 0, weight), counter, start, [])]
+    while heap and counter < limit and (expansions is None or expanded < expansions):
         _, _, state, path = heapq.heappop(heap)
         if state.done():
             return path
+        expanded += 1
         for a, b in state.moves():
             nxt = state.apply(a, b)
             if nxt is None:
@@ -333,12 +342,12 @@ def solve(stage, limit=15000):
                 continue
             seen.add(k)
             counter += 1
-            heapq.heappush(heap, (score(nxt, len(path) + 1), counter, nxt, path + [(a, b)]))
+            heapq.heappush(heap, (score(nxt, len(path) + 1, weight), counter, nxt, path + [(a, b)]))
     return None
 
 
-def score(state, g):
-    return g + 2.0 * sum(len(v) for v in state.pins.values()) + 1.0 * len(state.pins)
+def score(state, g, weight=2.0):
+    return g + weight * sum(len(v) for v in state.pins.values()) + 1.0 * len(state.pins)
 
 
 def random_playouts(stage, tries=200, seed=1, max_moves=80):

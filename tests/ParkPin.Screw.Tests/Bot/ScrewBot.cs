@@ -28,6 +28,9 @@ public sealed class ScrewBot
     /// <summary>Moves made so far, over all boards this bot played.</summary>
     public int Moves { get; private set; }
 
+    /// <summary>The moves made so far, in order.</summary>
+    public List<ScrewMove> Made { get; } = [];
+
     /// <summary>Plans made so far: one at the start and one whenever the board did not look as planned.</summary>
     public int Plans { get; private set; }
 
@@ -77,6 +80,7 @@ public sealed class ScrewBot
                 continue;
             }
             idle = 0;
+            Made.Add(plan[step].Move);
             step++;
             Moves++;
         }
@@ -107,6 +111,9 @@ public sealed class ScrewBot
         }
         return true;
     }
+
+    /// <summary>Makes one move on <paramref name="board"/> by two taps; false when a tap was not taken or the hole refused.</summary>
+    public bool Make(Board board, ScrewMove move) => Make(new BoardReader(board), move);
 
     bool Make(BoardReader reader, ScrewMove move)
     {

@@ -7,7 +7,9 @@ namespace ParkPin.Screw.Tests;
 public sealed class ShippedContentTests
 {
     /// <summary>The first level whose stages offer the paid extra hole.</summary>
-    const int PaidHoleFromLevel = 6;
+    const int PaidHoleFromLevel = 8;
+
+    const int ShippedLevels = 100;
 
     [Fact]
     public void TheLevelListPairsEveryLevelInFiveEqualGroupsInPlayOrder()
@@ -16,8 +18,8 @@ public sealed class ShippedContentTests
         Assert.Equal(ShippedStages.Groups, groups.Keys);
         Assert.Single(groups.Values.Select(g => g.Count).Distinct());
         var stages = ShippedStages.InPlayOrder();
-        Assert.True(stages.Count >= 40, $"{stages.Count} stages");
-        var expected = Enumerable.Range(1, stages.Count / 2)
+        Assert.Equal(2 * ShippedLevels, stages.Count);
+        var expected = Enumerable.Range(1, ShippedLevels)
             .SelectMany(level => new[] { $"L{level:00}_before", $"L{level:00}_after" });
         Assert.Equal(expected, stages);
     }
@@ -45,11 +47,55 @@ public sealed class ShippedContentTests
             Assert.True(holes.Count(h => h!.needPay) == (level >= PaidHoleFromLevel ? 1 : 0), $"{name}: paid holes");
             Assert.True(holes.Count(h => !h!.screw && !h.needPay) >= 1, $"{name}: no free hole");
             if (after)
-                Assert.True(planks >= stages[i - 1].Data!.planks!.Count, $"{name} has fewer planks than its before stage");
-            if (i >= 2)
-                Assert.True(planks >= stages[i - 2].Data!.planks!.Count, $"{name} has fewer planks than the level before");
+                Assert.True(planks > stages[i - 1].Data!.planks!.Count, $"{name} has no more planks than its before stage");
+            // A level may dip after a hard one, but never below the level five before it.
+            if (i >= 10)
+                Assert.True(planks >= stages[i - 10].Data!.planks!.Count, $"{name} has fewer planks than five levels before");
         }
+        Assert.InRange(stages.Max(s => s.Data!.planks!.Count), 14, 18);
         Assert.Equal(ColorBase.Palette.Keys.Order(), colours.Order());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [InlineData(7)]
+    public void SplitRunsTogetherProveEveryStageOnce(int processes)
+    {
+        var stages = ShippedStages.InPlayOrder();
+        var shares = Enumerable.Range(0, processes).SelectMany(i => ShippedStages.Shard(stages, $"{i}/{processes}")).ToList();
+        Assert.Equal(stages.Order(), shares.Order());
+        // Without a usable split a process proves them all.
+        foreach (var shard in new[] { null, "", "2", "a/b", "1/0" })
+            Assert.Equal(stages, ShippedStages.Shard(stages, shard));
+    }
+
+    [Fact]
+    public void TheGameTakesEveryShippedStageInPlayOrderAndStartsEachLevelOnItsOwnPair()
+    {
+        using var game = new TestApp();
+        game.SetScreen(1080, 1920);
+        game.App.Preferences.SetInt("游玩次数", 1);
+        game.Scene(ScrewScenes.Game, ScrewGameScene.Build);
+        game.Start(ScrewScenes.Game);
+        game.Seconds(ScrewGameScene.LoadingSeconds + 0.1f);
+        var manager = GameManager.instance!;
+        Assert.Equal(ShippedStages.InPlayOrder(), manager.LevelTemplates.Select(t => t?.Name));
+        Assert.Equal(ShippedLevels, manager.LevelCount);
+        foreach (var level in new[] { 1, 2, 57, ShippedLevels })
+        {
+            manager.levelIndex = level;
+            manager.GameStart();
+            Assert.Equal($"L{level:00}_before(Clone)", manager.nowPlayLevel!.Name);
+            manager.AfterGameStart();
+            Assert.Equal($"L{level:00}_after(Clone)", manager.nowPlayLevel!.Name);
+        }
+        // Past the last level a level from 2 to n - 1 comes back.
+        manager.levelIndex = ShippedLevels + 1;
+        manager.GameStart();
+        Assert.InRange(manager.levelIndexFake, 2, ShippedLevels - 1);
+        Assert.Equal($"L{manager.levelIndexFake:00}_before(Clone)", manager.nowPlayLevel!.Name);
+        Assert.Empty(game.Errors);
     }
 
     [Theory]
@@ -78,7 +124,9 @@ public sealed class ShippedContentTests
     [Trait("Category", "Slow")]
     public void LaterStagesHideFreeHolesUnderPlanks()
     {
-        var covered = ShippedStages.InPlayOrder().Skip(6).Select(name =>
+        // Each process of a split run checks its own share of the stages.
+        var stages = ShippedStages.Shard(ShippedStages.InPlayOrder().Skip(6).ToList(), Environment.GetEnvironmentVariable(ShippedStages.ShardVariable));
+        var covered = stages.Select(name =>
         {
             using var run = new StageRun(name);
             run.Game.Frames(3);

@@ -25,5 +25,18 @@ public static class ShippedStages
         return Groups.SelectMany(g => groups.GetValueOrDefault(g) ?? []).ToList();
     }
 
-    public static IEnumerable<object[]> All() => InPlayOrder().Select(s => new object[] { s });
+    /// <summary>Splits the stage proofs over processes: "i/n" runs every n-th stage from the i-th (CI runs n at once).</summary>
+    public const string ShardVariable = "PARKPIN_STAGE_SHARD";
+
+    /// <summary>Every shipped stage, or this process's share of them when <see cref="ShardVariable"/> is set.</summary>
+    public static IEnumerable<object[]> All() => Shard(InPlayOrder(), Environment.GetEnvironmentVariable(ShardVariable))
+        .Select(s => new object[] { s });
+
+    public static IEnumerable<string> Shard(List<string> stages, string? shard)
+    {
+        var parts = shard?.Split('/');
+        if (parts is not [var i, var n] || !int.TryParse(i, out var index) || !int.TryParse(n, out var count) || count < 1)
+            return stages;
+        return stages.Where((_, k) => k % count == index);
+    }
 }

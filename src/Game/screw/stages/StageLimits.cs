@@ -1,7 +1,7 @@
 namespace ParkPin.Screw;
 
 /// <summary>
-/// What a stage file may hold: a few times the largest shipped stage (25 holes, 10 planks, 8 kB), within what the
+/// What a stage file may hold: around the largest shipped stages (35 holes, 18 planks, 21 kB), within what the
 /// camera shows (about 8 × 14 units) with room around it, and what the physics carries without blowing up.
 /// </summary>
 public static class StageLimits
@@ -38,11 +38,11 @@ public static class StageLimits
     /// <summary>Smallest area of a plank: anything smaller cannot be seen or weighed against its push.</summary>
     public const float MinPlankArea = 0.05f;
 
-    /// <summary>Convex pieces of one plank's body, holes cut out (shipped planks need up to 10).</summary>
+    /// <summary>Convex pieces of one plank's body, holes cut out (shipped planks need up to 30, a half ring).</summary>
     public const int MaxBodyPieces = 32;
 
     /// <summary>
-    /// Convex pieces of all planks together (shipped stages need up to 87): the physics pairs up every two pieces
+    /// Convex pieces of all planks together (shipped stages need up to 206): the physics pairs up every two pieces
     /// that overlap, and planks may lie over each other, so the cost of a step grows with the square of this.
     /// </summary>
     public const int MaxStagePieces = 400;
