@@ -59,11 +59,12 @@ public sealed class BusLoad
 
     public int StoodBack { get; private set; }
 
-    /// <summary>Stores the level so that the next start of "BusGame" plays it, past the first play's guide.</summary>
+    /// <summary>Stores the level so that the next start of "BusGame" plays it, past the first play's guide and the tool gifts.</summary>
     public static void Prepare(App app)
     {
         app.Preferences.SetInt(PlayerPrefsManager.LevelKey, Level);
-        app.Preferences.SetInt(GuideManager.GuideDoneKey, 1);
+        foreach (var flag in new[] { GuideManager.GuideDoneKey, "guideLevel2", "guideLevel3", "guideLevel4" })
+            app.Preferences.SetInt(flag, 1);
     }
 
     /// <summary>25 passengers queued, every open slot held and a vehicle on its way in or out.</summary>

@@ -19,24 +19,12 @@ public sealed class CarController : Component
     /// <summary>The heading every vehicle parks with, whatever its slot's own orientation.</summary>
     public static readonly Vector3 ParkingHeading = new(0, -26, 0);
 
-    // The speed is given per fixed step at 60 frames a second; the drive scales it by the frame time.
-    const float TuningFramesPerSecond = 60f;
-    const float MaxProbeStep = LotProbe.RayLength / 2;
-    const float SlotRetrySeconds = 0.5f;
-    const float SeatedLookSeconds = 0.1f;
-    const float SlideSeconds = 0.2f;
-
     readonly LotProbe probe = new();
     Material? cutSource;
     Material? cutMaterial;
     CarState _carState;
-    Vector3 driveDirection;
     readonly BodyShake shake = new();
-    Glide slide;
-    CarLeg leg;
-    float legDistance;
-    float legWait;
-    int legFrame = -1;
+    readonly CarTrip trip;
 
     public NavAgent? navMeshAgent;
     public PointManager? pointManager;
@@ -171,86 +159,25 @@ public sealed class CarController : Component
         MoveForward();
     }
 
-    // Each trip is a run of legs stepped once a frame in OnUpdate rather than routines: vehicles set off,
-    // bounce and leave all through play, and a routine or tween per trip would allocate every time.
+    public CarController() => trip = new CarTrip(this);
+
     protected override void OnUpdate()
     {
         var seconds = Time.DeltaTime;
         shake.Step(seconds);
-        // A leg takes its first step when it starts, as a routine would, and its next in the frame after.
-        if (legFrame == Time.FrameCount)
-            return;
-        switch (leg)
-        {
-            case CarLeg.Forward:
-                DriveForward();
-                break;
-            case CarLeg.SlideBack:
-                SlideBack(seconds);
-                break;
-            case CarLeg.Creep:
-                CreepOntoRoad();
-                break;
-            case CarLeg.AwaitSlot:
-                AwaitSlot(seconds);
-                break;
-            case CarLeg.ToSlot when !AgentTravel.IsOnItsWay(navMeshAgent):
-                ArriveAtSlot();
-                break;
-            case CarLeg.AwaitSeated:
-                AwaitSeated(seconds);
-                break;
-            case CarLeg.ToExit when !AgentTravel.IsOnItsWay(navMeshAgent):
-                ArriveAtExit();
-                break;
-        }
+        trip.Step(seconds);
     }
 
     /// <summary>The forward drive: straight ahead until the road or an obstacle, one step a frame.</summary>
     public void MoveForward()
     {
-        driveDirection = Flat(Transform.Forward);
         busStopStotManager?.FindAvailableParking()?.Park(this);
-        legDistance = 0f;
-        SetLeg(CarLeg.Forward);
-        DriveForward();
+        trip.DriveForward(Flat(Transform.Forward));
     }
 
-    void SetLeg(CarLeg next)
-    {
-        leg = next;
-        legFrame = Time.FrameCount;
-    }
+    internal SceneObject? FindObstacle(Vector3 direction, float reachBack) => probe.FindObstacle(Transform, FrontEdge, direction, bodyWidth, reachBack);
 
-    void DriveForward()
-    {
-        // A slow frame moves in pieces no longer than the rays, so no body is passed through unseen.
-        for (var left = DriveStep(); left > 0; left -= MaxProbeStep)
-        {
-            var step = MathF.Min(left, MaxProbeStep);
-            Transform.Position += driveDirection * step;
-            legDistance += step;
-            if (FindObstacle(step) is { } obstacle)
-            {
-                SetLeg(CarLeg.None);
-                EndForwardDrive(obstacle);
-                return;
-            }
-            if (legDistance > maxForwardDistance)
-            {
-                // A lot that is not closed would otherwise keep the vehicle, and its slot, for good.
-                Log.Error($"{Name} 向前行驶 {maxForwardDistance} 仍未遇到道路或障碍，返回原位");
-                BackToStartWithCollisionEffect(null);
-                currentSpotParking?.ExitVehicle(this);
-                return;
-            }
-        }
-    }
-
-    // The speed scaled by the frame time, held by a pause.
-    float DriveStep() => moveSpeed * Time.FixedDeltaTime * TuningFramesPerSecond * Time.DeltaTime;
-
-    void EndForwardDrive(SceneObject obstacle)
+    internal void EndForwardDrive(SceneObject obstacle)
     {
         if (IsAtRoadTrigger())
         {
@@ -262,34 +189,30 @@ public sealed class CarController : Component
         currentSpotParking?.ExitVehicle(this);
     }
 
+    // A lot that is not closed would otherwise keep the vehicle, and its slot, for good.
+    internal void GiveUpForwardDrive()
+    {
+        Log.Error($"{Name} 向前行驶 {maxForwardDistance} 仍未遇到道路或障碍，返回原位");
+        BackToStartWithCollisionEffect(null);
+        currentSpotParking?.ExitVehicle(this);
+    }
+
     /// <summary>
     /// Whether a "Road" collider lies within 1 unit of the middle of the front edge, triggers included;
     /// around the centre, a long body would never come that close.
     /// </summary>
     public bool IsAtRoadTrigger() => probe.IsAtRoad(FrontEdge);
 
-    SceneObject? FindObstacle(float reachBack) => probe.FindObstacle(Transform, FrontEdge, driveDirection, bodyWidth, reachBack);
-
     /// <summary>Slides back to the start in 0.2 s (tappable again after it) while the obstacle shakes.</summary>
     public void BackToStartWithCollisionEffect(SceneObject? obstacle)
     {
-        slide.Start(Transform.Position, startPosition, SlideSeconds, Ease.Linear);
-        SetLeg(CarLeg.SlideBack);
+        trip.SlideBackTo(startPosition);
         if (obstacle == null)
             return;
         if (obstacle.GetComponentInParent<CarController>() is { } car)
             car.shake.Start(car.Transform);
         else
             obstacle.Transform.ShakeRotation(0.3f, new Vector3(0, 0, 5), 10, 90, fadeOut: true).SetEase(Ease.OutElastic);
-    }
-
-    void SlideBack(float seconds)
-    {
-        Transform.Position = slide.Step(seconds);
-        if (slide.IsActive)
-            return;
-        SetLeg(CarLeg.None);
-        carState = CarState.Idle;
     }
 
     /// <summary>Leaves the group, opens the roof and heads for the slot.</summary>
@@ -310,44 +233,14 @@ public sealed class CarController : Component
     public void NavigateToTargetPosition()
     {
         Log.Info("前往停车点");
-        legDistance = 0f;
-        SetLeg(CarLeg.Creep);
-        CreepOntoRoad();
+        trip.CreepOntoRoad();
     }
 
-    void CreepOntoRoad()
+    // Off to the slot this vehicle holds or the next free one; false when there is none yet.
+    internal bool TryHeadForSlot()
     {
-        // The front edge meets the road first; the centre follows until the agent can start on the mesh.
-        if (!AgentTravel.IsNearMesh(Transform.Position) && legDistance < bodyLength + LotProbe.RoadRadius)
-        {
-            var step = DriveStep();
-            Transform.Position += driveDirection * step;
-            legDistance += step;
-            return;
-        }
-        if (GetSpotParkingPosition() is { } target)
-        {
-            SetOffTo(target);
-            return;
-        }
-        // It waits on the road until a slot frees, rather than standing there for good.
-        PopupTextManager.instance?.ShowPopup(NoFreeSlotMessage);
-        legWait = SlotRetrySeconds;
-        SetLeg(CarLeg.AwaitSlot);
-    }
-
-    void AwaitSlot(float seconds)
-    {
-        legWait -= seconds;
-        if (legWait > 0)
-            return;
-        legWait += SlotRetrySeconds;
-        if (GetSpotParkingPosition() is { } target)
-            SetOffTo(target);
-    }
-
-    void SetOffTo(Vector3 target)
-    {
+        if (GetSpotParkingPosition() is not { } target)
+            return false;
         if (navMeshAgent != null)
         {
             navMeshAgent.Enabled = true;
@@ -357,6 +250,7 @@ public sealed class CarController : Component
         if (!AgentTravel.Send(navMeshAgent, target, Name))
             Transform.Position = target;
         WaitForArrival();
+        return true;
     }
 
     /// <summary>The slot's position, reserving it; null when there is no slot for this vehicle.</summary>
@@ -371,14 +265,11 @@ public sealed class CarController : Component
     public void WaitForArrival()
     {
         BusAudioManager.instance?.PlayOneShot(BusAudioManager.instance.carMoveToBusStopClip);
-        SetLeg(CarLeg.ToSlot);
-        if (!AgentTravel.IsOnItsWay(navMeshAgent))
-            ArriveAtSlot();
+        trip.DriveTo(CarLeg.ToSlot);
     }
 
-    void ArriveAtSlot()
+    internal void ArriveAtSlot()
     {
-        SetLeg(CarLeg.None);
         if (navMeshAgent != null)
             navMeshAgent.Enabled = false;
         carState = CarState.PickVisitor;
@@ -416,23 +307,10 @@ public sealed class CarController : Component
     }
 
     /// <summary>Once every passenger sits: frees the slot, drives to the exit, and goes back to the pool.</summary>
-    public void LeaveToDestory()
-    {
-        legWait = 0f;
-        SetLeg(CarLeg.AwaitSeated);
-        AwaitSeated(0f);
-    }
+    public void LeaveToDestory() => trip.AwaitSeated();
 
-    void AwaitSeated(float seconds)
+    internal void DepartForExit()
     {
-        legWait -= seconds;
-        if (legWait > 0)
-            return;
-        if (!RidedAllVisitor())
-        {
-            legWait += SeatedLookSeconds;
-            return;
-        }
         currentSpotParking?.Init();
         currentSpotParking = null;
         carState = CarState.Moving;
@@ -443,12 +321,10 @@ public sealed class CarController : Component
             Log.Error($"{Name} 找不到出口点，直接回收");
         else if (!AgentTravel.Send(navMeshAgent, exit.Transform.Position, Name))
             Transform.Position = exit.Transform.Position;
-        SetLeg(CarLeg.ToExit);
-        if (!AgentTravel.IsOnItsWay(navMeshAgent))
-            ArriveAtExit();
+        trip.DriveTo(CarLeg.ToExit);
     }
 
-    void ArriveAtExit()
+    internal void ArriveAtExit()
     {
         if (navMeshAgent != null)
             navMeshAgent.Enabled = false;
@@ -474,7 +350,7 @@ public sealed class CarController : Component
             navMeshAgent.IsStopped = true;
         }
         carState = CarState.Idle;
-        SetLeg(CarLeg.None);
+        trip.Stop();
         shake.Stop();
         StopAllRoutines();
         PoolMgr.Instance.Push(SceneObject);
