@@ -20,37 +20,62 @@ public static class StageTemplates
             Log.Error($"level list \"{levelListPath}\" is missing or unreadable");
             return;
         }
-        Load(list.LevelTemplates20, manager.LevelTemplates20, manager, stageFolder);
-        Load(list.LevelTemplates40, manager.LevelTemplates40, manager, stageFolder);
-        Load(list.LevelTemplates60, manager.LevelTemplates60, manager, stageFolder);
-        Load(list.LevelTemplates80, manager.LevelTemplates80, manager, stageFolder);
-        Load(list.LevelTemplates100, manager.LevelTemplates100, manager, stageFolder);
+        var groups = new[]
+        {
+            (list.LevelTemplates20, manager.LevelTemplates20), (list.LevelTemplates40, manager.LevelTemplates40),
+            (list.LevelTemplates60, manager.LevelTemplates60), (list.LevelTemplates80, manager.LevelTemplates80),
+            (list.LevelTemplates100, manager.LevelTemplates100),
+        };
+        // Files are read here, their stages parsed and checked all at once on worker threads (a couple of
+        // hundred stages would hold the scene's first frame), then logged and built in list order.
+        var paths = groups.SelectMany(g => g.Item1 ?? []).ToArray();
+        var texts = paths.Select(p => string.IsNullOrEmpty(p) ? null : StageLoader.LoadText(stageFolder + p)).ToArray();
+        var read = new (StageData? Stage, string? Problem)[texts.Length];
+        Parallel.For(0, texts.Length, i => read[i] = texts[i] is { } json ? StageLoader.Read(json) : (null, null));
+        var pictures = new StagePictures();
+        var next = 0;
+        foreach (var (names, into) in groups)
+        {
+            into.Clear();
+            foreach (var _ in names ?? [])
+            {
+                var i = next++;
+                into.Add(Template(paths[i], texts[i] != null, read[i], manager, stageFolder, pictures));
+            }
+        }
+    }
+
+    // A stage's template, or null (logged) for an empty path, a missing file or a refused stage.
+    static Template? Template(string? path, bool hasText, (StageData? Stage, string? Problem) read, GameManager manager, string stageFolder,
+        StagePictures pictures)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            Log.Error("level list names an empty stage path");
+            return null;
+        }
+        if (!hasText)
+            return null;
+        if (read.Problem != null)
+        {
+            StageLoader.Report(stageFolder + path, read.Problem);
+            return null;
+        }
+        return Build(read.Stage!, stageFolder + path, manager, pictures);
     }
 
     /// <summary>The template of the stage file at <paramref name="resourcePath"/>, or null (logged) when it is refused.</summary>
     public static Template? LoadStage(string resourcePath, GameManager? manager = null)
     {
         var stage = StageLoader.Load(resourcePath);
-        if (stage == null)
-            return null;
-        var template = StageBuilder.Build(stage, Path.GetFileName(resourcePath));
+        return stage == null ? null : Build(stage, resourcePath, manager, new StagePictures());
+    }
+
+    static Template Build(StageData stage, string resourcePath, GameManager? manager, StagePictures pictures)
+    {
+        var template = StageBuilder.Build(stage, Path.GetFileName(resourcePath), pictures);
         if (manager != null)
             manager.stageTimeLimits[template] = stage.timeLimit!.Value;
         return template;
-    }
-
-    static void Load(List<string?>? paths, List<Template?> into, GameManager manager, string stageFolder)
-    {
-        into.Clear();
-        foreach (var path in paths ?? [])
-        {
-            if (string.IsNullOrEmpty(path))
-            {
-                Log.Error("level list names an empty stage path");
-                into.Add(null);
-                continue;
-            }
-            into.Add(LoadStage(stageFolder + path, manager));
-        }
     }
 }

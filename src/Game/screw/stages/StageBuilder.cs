@@ -27,11 +27,10 @@ public static class StageBuilder
     const int PlankOrderTop = 48;
 
     /// <summary>The stage template named <paramref name="name"/> (its instances are named <c>name + "(Clone)"</c>).</summary>
-    public static Template Build(StageData stage, string name)
-    {
-        var pictures = new StagePictures();
-        return new Template(name, () => Create(stage, pictures));
-    }
+    public static Template Build(StageData stage, string name) => Build(stage, name, new StagePictures());
+
+    /// <summary>As <see cref="Build(StageData, string)"/>, with pictures looked up once for many stages.</summary>
+    public static Template Build(StageData stage, string name, StagePictures pictures) => new(name, () => Create(stage, pictures));
 
     static SceneObject Create(StageData stage, StagePictures pictures)
     {

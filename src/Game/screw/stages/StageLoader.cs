@@ -15,22 +15,23 @@ public static class StageLoader
     public const float ScrewTolerance = 0.05f;
 
     /// <summary>The checked stage at <paramref name="resourcePath"/>, or null (logged once) when it is missing or refused.</summary>
-    public static StageData? Load(string resourcePath)
-    {
-        // Refused here, so the resource store's own refusal does not come as a second line.
-        if (LeavesResources(resourcePath))
-            return Refuse(resourcePath, "its path leaves the resource folder");
-        var text = GameResources.LoadText(resourcePath);
-        if (text == null)
-            return Refuse(resourcePath, "the file does not exist");
-        return Parse(text, resourcePath);
-    }
+    public static StageData? Load(string resourcePath) => LoadText(resourcePath) is { } text ? Parse(text, resourcePath) : null;
 
     /// <summary>The checked stage in <paramref name="json"/>, or null (logged, naming <paramref name="name"/>) when refused.</summary>
     public static StageData? Parse(string json, string name)
     {
+        var (stage, problem) = Read(json);
+        return problem == null ? stage : Refuse(name, problem);
+    }
+
+    /// <summary>
+    /// The checked stage in <paramref name="json"/>, or the rule it breaks. It logs nothing and touches no
+    /// app, so many stages can be read at once off the main thread.
+    /// </summary>
+    public static (StageData? Stage, string? Problem) Read(string json)
+    {
         if (json.Length > StageLimits.MaxFileChars)
-            return Refuse(name, $"the file is longer than {StageLimits.MaxFileChars} characters");
+            return (null, $"the file is longer than {StageLimits.MaxFileChars} characters");
         StageData? stage;
         try
         {
@@ -38,10 +39,28 @@ public static class StageLoader
         }
         catch (JsonException e)
         {
-            return Refuse(name, $"not valid JSON: {e.Message}");
+            return (null, $"not valid JSON: {e.Message}");
         }
         var problem = stage == null ? "the file holds no stage" : Check(stage);
-        return problem == null ? stage : Refuse(name, problem);
+        return problem == null ? (stage, null) : (null, problem);
+    }
+
+    /// <summary>The stage file's text, or null (logged) when its path leaves the resources or it does not exist.</summary>
+    public static string? LoadText(string resourcePath)
+    {
+        // Refused here, so the resource store's own refusal does not come as a second line.
+        if (LeavesResources(resourcePath))
+            return RefuseText(resourcePath, "its path leaves the resource folder");
+        return GameResources.LoadText(resourcePath) ?? RefuseText(resourcePath, "the file does not exist");
+    }
+
+    /// <summary>Logs why the stage named <paramref name="name"/> is refused.</summary>
+    public static void Report(string name, string problem) => Refuse(name, problem);
+
+    static string? RefuseText(string name, string rule)
+    {
+        Refuse(name, rule);
+        return null;
     }
 
     static StageData? Refuse(string name, string rule)
