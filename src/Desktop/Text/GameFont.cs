@@ -126,24 +126,34 @@ internal sealed unsafe class GameFont : IDisposable
 
     /// <summary>
     /// Puts on the GPU only the glyphs <paramref name="texts"/> show, cut into a small atlas of their own
-    /// (<see cref="GlyphSubset"/>), unless a whole or cut atlas is there already: a line with any other
-    /// character uploads the whole atlas when it is drawn. On the window's thread, once it is open.
+    /// (<see cref="GlyphSubset"/>) beside those cut before, unless the whole atlas is there already: a line
+    /// with any other character uploads the whole atlas when it is drawn. On the window's thread, once it is open.
     /// </summary>
     public void Serve(IReadOnlyList<string> texts)
     {
-        if (whole || problem != null || cut.Texture.Id != 0)
+        if (whole || problem != null)
             return;
-        var glyphs = new List<int>();
+        var added = false;
         foreach (var text in texts)
         {
             foreach (var rune in text.EnumerateRunes())
-            {
-                if (glyphOf.TryGetValue(rune.Value, out var glyph) && cutPoints.Add(rune.Value))
-                    glyphs.Add(glyph);
-            }
+                added |= glyphOf.ContainsKey(rune.Value) && cutPoints.Add(rune.Value);
         }
-        if (glyphs.Count == 0)
+        if (!added)
             return;
+        // Past a quarter of the glyphs the whole atlas costs little more.
+        if (cutPoints.Count > font.GlyphCount / 4)
+            Upload();
+        else
+            Cut();
+    }
+
+    void Cut()
+    {
+        FreeCut();
+        var glyphs = new List<int>(cutPoints.Count);
+        foreach (var point in cutPoints)
+            glyphs.Add(glyphOf[point]);
         var placed = (Rectangle*)NativeMemory.Alloc((nuint)glyphs.Count, (nuint)sizeof(Rectangle));
         var infos = (GlyphInfo*)NativeMemory.Alloc((nuint)glyphs.Count, (nuint)sizeof(GlyphInfo));
         var image = GlyphSubset.Cut(atlas, font.Recs, GlyphPadding, CollectionsMarshal.AsSpan(glyphs), new Span<Rectangle>(placed, glyphs.Count));
@@ -193,12 +203,17 @@ internal sealed unsafe class GameFont : IDisposable
 
     void DropSubset()
     {
+        FreeCut();
+        cutPoints.Clear();
+    }
+
+    void FreeCut()
+    {
         if (cut.Texture.Id != 0)
             Raylib.UnloadTexture(cut.Texture);
         NativeMemory.Free(cut.Glyphs);
         NativeMemory.Free(cut.Recs);
         cut = default;
-        cutPoints.Clear();
     }
 
     // The whole chain: the largest level and a third more.
