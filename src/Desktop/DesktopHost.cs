@@ -76,16 +76,19 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
             }
         });
         preparing.Start();
+        StartTrace.Mark("worker started");
         window = new DesktopWindow(settings, frameCap);
+        StartTrace.Mark("window open");
         preparing.Join();
         failed?.Throw();
         (App, font, audio) = prepared ?? throw new InvalidOperationException("the start-up worker ended without its result");
-        font.Upload();
-        // The first frame uploads its pictures only as finely as it draws them; the rest of each follows in spare time.
+        // The first frame uploads its pictures only as finely as it draws them, and of the font only the glyphs it shows; the rest follows in spare time.
+        if (!font.IsBaked)
+            font.Upload();
         textures = new TextureCache(decoder) { PartialUploads = true };
         scene = new SceneDrawer(textures, font);
         ui = new UiDrawer(textures, font);
-        warmUp = new WarmUp(textures.UploadNext, textures.CompleteNext, _ => scene.Shaders.CompileNext(), _ => audio.PreloadNext());
+        warmUp = new WarmUp(font.CompleteNext, textures.UploadNext, textures.CompleteNext, _ => scene.Shaders.CompileNext(), _ => audio.PreloadNext());
         step = App.Step;
         App.ScreenSize = window.Size;
         // Without baked glyphs the texts are measured in the built-in font, which exists only now.
@@ -97,6 +100,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     (App App, GameFont Font, RaylibAudio Audio) Prepare(Vector2 screenSize, Action<App> configure, string? firstScene)
     {
         var app = new App(new AppOptions { Pointer = pointer, Keys = keys, ScreenSize = screenSize });
+        StartTrace.Mark("app made");
         // Once the app is made, so that the device's log line has the app's log to go to.
         var opening = Task.Run(() => new RaylibAudio());
         // One decoding thread while the window opens: more would slow the window down.
@@ -104,12 +108,14 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         decoder.Queue(LearnsFromLastRun ? PictureOrder.Arrange(pictures, app.Resources.Root, PictureOrder.Read(PictureOrderPath)) : pictures);
         decoder.StartWorkers(1);
         var baked = GameFont.Bake(app.Resources.Root);
+        StartTrace.Mark("font baked");
         app.TextMeasurer = new RaylibTextMeasurer(baked);
         var sound = opening.GetAwaiter().GetResult();
         app.Audio.Backend = sound;
         configure(app);
         if (firstScene != null && baked.IsBaked)
             Guard(app.Start, firstScene);
+        StartTrace.Mark("first scene built");
         decoder.QueueFirst(ShownPictures.Of(app));
         return (app, baked, sound);
     }
@@ -213,14 +219,20 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         overlay.Measure(Raylib.GetFrameTime());
         Guard(step, realSeconds);
         App.Audio.Update();
+        if (framesShown == 0)
+            StartTrace.Mark("first step");
 
         Raylib.BeginDrawing();
         Draw();
+        if (framesShown == 0)
+            StartTrace.Mark("first frame drawn");
         runner?.AfterDraw();
         var work = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         overlay.MeasureWork(work);
         Raylib.EndDrawing();
         frameLog?.Presented(App.Scenes.ActiveName);
+        if (framesShown == 0)
+            StartTrace.FirstFrameShown();
         textures.PartialUploads = false;
         // The first scene and a switch it makes at once are shown.
         if (++framesShown == 2)

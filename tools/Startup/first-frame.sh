@@ -6,6 +6,8 @@
 # time it writes to PARKPIN_FRAME_LOG. The game starts as for a returning player (window settings and
 # preferences saved by one uncounted start, in a throw-away data folder) and is stopped with SIGTERM once
 # its first frame is in. Prints every start, then the minimum and median of each and their ratio.
+# With PARKPIN_START_TRACE=1 the game also writes its start's milestones (see StartTrace), and the median
+# of each over the game's counted starts follows, in milliseconds since its Main began.
 set -euo pipefail
 runs=${1:-5}
 cd "$(dirname "$0")/../.."
@@ -30,7 +32,7 @@ time_start() {
   local log=$work/frames.tsv started pid
   rm -f "$log"
   started=$(now_us)
-  PARKPIN_FRAME_LOG=$log "$1" >>"$work/stdout" 2>>"$work/stderr" &
+  PARKPIN_FRAME_LOG=$log "$1" >>"$work/stdout" 2>"$work/run.stderr" &
   pid=$!
   for _ in $(seq 2000); do
     [[ -s $log ]] && break
@@ -39,12 +41,15 @@ time_start() {
   done
   kill -TERM "$pid" 2>/dev/null || true
   wait "$pid" || true
+  cat "$work/run.stderr" >>"$work/stderr"
+  grep -h '^start-trace' "$work/run.stderr" >>"$work/trace" || true
   [[ -s $log ]] || { echo "$1 presented no frame; its standard error:" >&2; tail -20 "$work/stderr" >&2; exit 1; }
   awk -v a="$started" -v b="$(presented_us "$log")" 'BEGIN { printf "%.1f\n", (b - a) / 1000 }'
 }
 
 time_start "$game" >/dev/null # writes the settings and preferences a returning player has
 time_start "$empty" >/dev/null
+rm -f "$work/trace"
 printf "%-6s %12s %12s %7s\n" run "empty (ms)" "game (ms)" ratio
 for run in $(seq "$runs"); do
   e=$(time_start "$empty")
@@ -57,3 +62,8 @@ read -r emin emed < <(min_median <"$work/empty")
 read -r gmin gmed < <(min_median <"$work/game")
 printf "%-6s %12s %12s %7.2f\n" min "$emin" "$gmin" "$(awk -v g="$gmin" -v e="$emin" 'BEGIN { print g / e }')"
 printf "%-6s %12s %12s %7.2f\n" median "$emed" "$gmed" "$(awk -v g="$gmed" -v e="$emed" 'BEGIN { print g / e }')"
+if [[ -s $work/trace ]]; then
+  echo "milestones (median ms since Main):"
+  awk -F'\t' '$2 != "unix-us" { n[$4]++; v[$4, n[$4]] = $2; if (!($4 in order)) { order[$4] = ++count; name[count] = $4 } }
+    END { for (i = 1; i <= count; i++) { k = name[i]; m = n[k]; for (a = 1; a <= m; a++) { x = v[k, a]; for (j = a - 1; j >= 1 && s[j] > x; j--) s[j + 1] = s[j]; s[j + 1] = x }; printf "  %8.1f  %s\n", (m % 2) ? s[(m + 1) / 2] : (s[m / 2] + s[m / 2 + 1]) / 2, k; delete s } }' "$work/trace"
+fi

@@ -33,6 +33,7 @@ internal sealed class DebugOverlay
     {
         if (!Visible)
             return;
+        font.Upload();
         text.Build(Raylib.GetFPS(), frameMilliseconds, workMilliseconds, app.ObjectCount, drawCalls);
         var lineHeight = Size * GameFont.LineHeight;
         float widest = 0;

@@ -20,6 +20,7 @@ internal sealed class UiDrawer
     readonly List<Widget> widgets = new();
     readonly List<string> lines = new();
     readonly List<Widget> drawn = new();
+    readonly List<string> shownTexts = new();
     int firstShown;
 
     public UiDrawer(TextureCache textures, GameFont font)
@@ -41,13 +42,32 @@ internal sealed class UiDrawer
             canvas.GetWidgetsInDrawOrder(widgets);
             drawn.AddRange(widgets);
         }
-        for (firstShown = drawn.Count - 1; firstShown >= 0; firstShown--)
-        {
-            if (drawn[firstShown] is Image image && Covers(image, screen))
-                return true;
-        }
         firstShown = 0;
-        return false;
+        var covered = false;
+        for (var i = drawn.Count - 1; i >= 0 && !covered; i--)
+        {
+            if (drawn[i] is Image image && Covers(image, screen))
+            {
+                firstShown = i;
+                covered = true;
+            }
+        }
+        ServeTexts();
+        return covered;
+    }
+
+    // The glyphs of the frame's texts in one small upload, rather than the whole font's atlas.
+    void ServeTexts()
+    {
+        if (font.IsWhole)
+            return;
+        shownTexts.Clear();
+        for (var i = firstShown; i < drawn.Count; i++)
+        {
+            if (drawn[i] is Text text && text.EffectiveColor.W > 0)
+                shownTexts.Add(text.Content);
+        }
+        font.Serve(shownTexts);
     }
 
     /// <summary>Draws the widgets <see cref="Gather"/> took, from the one that covers the window if one does.</summary>

@@ -22,6 +22,8 @@ internal sealed class WorldLabelDrawer
         var labels = WorldLabel.All;
         if (labels.Count == 0)
             return;
+        // Labels draw from the whole atlas, never from the first frame's few glyphs.
+        font.Upload();
         var facing = WorldLabel.FacingRotation(camera);
         var right = Vector3.Transform(Vector3.UnitX, facing);
         var up = Vector3.Transform(Vector3.UnitY, facing);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 using ParkPin.Engine;
 
@@ -38,13 +39,26 @@ internal sealed record DesktopSettings
             return new DesktopSettings();
         try
         {
-            return Parse(File.ReadAllText(path)).Sane();
+            return Parse(ReadText(path)).Sane();
         }
         catch (Exception e) when (e is FormatException or OverflowException or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"desktop settings {path} ignored: {e.Message}");
             return new DesktopSettings();
         }
+    }
+
+    // One read of a small file: its first read comes before the window opens, where each reader type the
+    // runtime first loads (streams, decoders, buffers) delays it.
+    static string ReadText(string path)
+    {
+        using var handle = File.OpenHandle(path);
+        var bytes = new byte[RandomAccess.GetLength(handle)];
+        var read = 0;
+        while (read < bytes.Length && RandomAccess.Read(handle, bytes.AsSpan(read), read) is > 0 and var n)
+            read += n;
+        // A byte-order mark from a hand edit is not part of the text.
+        return Encoding.UTF8.GetString(bytes, 0, read).TrimStart('\uFEFF');
     }
 
     /// <summary>Writes to a temporary file and renames it over <paramref name="path"/>; a failure is logged.</summary>
@@ -137,11 +151,21 @@ internal sealed record DesktopSettings
             while (at < json.Length && json[at] is not (',' or '}') && !char.IsWhiteSpace(json[at]))
                 at++;
             var value = json[start..at];
-            return value is "true" or "false" or "null" || value.All(c => char.IsAsciiDigit(c) || c == '-') && value.Length > 0 ? value : throw Refused(value);
+            return value is "true" or "false" or "null" || IsWholeNumber(value) ? value : throw Refused(value);
         }
 
         DesktopSettings Ended(int end) =>
             json.AsSpan(end).IsWhiteSpace() ? read : throw new FormatException("the file holds more than one object");
+    }
+
+    static bool IsWholeNumber(string value)
+    {
+        foreach (var c in value)
+        {
+            if (!char.IsAsciiDigit(c) && c != '-')
+                return false;
+        }
+        return value.Length > 0;
     }
 
     static int? NumberOrNull(string value) => value == "null" ? null : int.Parse(value, CultureInfo.InvariantCulture);

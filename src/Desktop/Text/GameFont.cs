@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using ParkPin.Engine;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
@@ -9,8 +11,10 @@ namespace ParkPin.Desktop;
 /// The game's one font, baked at a large size with every character its file maps, and drawn smaller
 /// through mipmaps. Made in two halves: <see cref="Bake"/> rasterises and packs the glyphs and makes the
 /// atlas's mipmaps, CPU work that may run on any thread before the window opens; <see cref="Upload"/>
-/// puts the atlas on the GPU. Text is measured here from the glyphs' advances as Raylib measures it, so
-/// that layouts can be made as soon as the glyphs are baked, on any thread. Without the file (or with
+/// puts the atlas on the GPU, or <see cref="Serve"/> only the glyphs of the first frame's texts (a small
+/// fraction of its bytes), the whole following when other text is drawn or with <see cref="CompleteNext"/>.
+/// Text is measured here from the glyphs' advances as Raylib measures it, so that layouts can be made as
+/// soon as the glyphs are baked, on any thread. Without the file (or with
 /// one Raylib cannot read) it falls back to Raylib's built-in font, which has no Chinese, and logs it.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
@@ -26,16 +30,22 @@ internal sealed unsafe class GameFont : IDisposable
     const int GlyphPadding = 4;
 
     readonly Dictionary<int, int> glyphOf = new();
+    readonly UploadPace pace = new();
+    readonly HashSet<int> cutPoints = new();
     Font font;
     Image atlas;
     string? problem;
     bool owned;
     int fallbackGlyph;
+    // The glyphs one frame showed, alone on the GPU until the whole atlas is.
+    Font cut;
+    bool whole;
 
     GameFont()
     {
     }
 
+    /// <summary>The font with the whole atlas once <see cref="Upload"/> has put it on the GPU; draw with it only after that.</summary>
     public Font Font => font;
 
     /// <summary>Whether the game's own font is in use (not the fallback).</summary>
@@ -43,6 +53,9 @@ internal sealed unsafe class GameFont : IDisposable
 
     /// <summary>Whether the glyphs are baked, so that text can be measured before <see cref="Upload"/>.</summary>
     public bool IsBaked => problem == null;
+
+    /// <summary>Whether the whole atlas is on the GPU (or the built-in font is in use), so that <see cref="Serve"/> has nothing left to do.</summary>
+    public bool IsWhole => whole;
 
     /// <summary>The glyphs of the font under <paramref name="resourceRoot"/> and their atlas, not yet on the GPU.</summary>
     public static GameFont Bake(string resourceRoot)
@@ -82,26 +95,129 @@ internal sealed unsafe class GameFont : IDisposable
         return baked;
     }
 
-    /// <summary>Puts the atlas on the GPU, or takes the built-in font (logged) if the bake failed; on the window's thread, once it is open.</summary>
+    /// <summary>Puts the whole atlas on the GPU, or takes the built-in font (logged) if the bake failed; on the window's thread, once it is open.</summary>
     public void Upload()
     {
+        if (whole)
+            return;
+        whole = true;
         if (problem == null)
         {
-            font.Texture = Raylib.LoadTextureFromImage(atlas);
+            var started = Stopwatch.GetTimestamp();
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            pace.Timed(ChainBytes(atlas), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             Raylib.UnloadImage(atlas);
             atlas = default;
-            if (Raylib.IsTextureValid(font.Texture))
+            DropSubset();
+            if (Raylib.IsTextureValid(texture))
             {
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                font.Texture = texture;
                 owned = true;
                 return;
             }
-            Raylib.UnloadFont(font);
+            Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
+            Raylib.MemFree(font.Recs);
             problem = "the font's atlas could not be made; texts use the built-in font";
         }
         Log.Error(problem);
         Use(Raylib.GetFontDefault());
     }
+
+    /// <summary>
+    /// Puts on the GPU only the glyphs <paramref name="texts"/> show, cut into a small atlas of their own
+    /// (<see cref="GlyphSubset"/>) beside those cut before, unless the whole atlas is there already: a line
+    /// with any other character uploads the whole atlas when it is drawn. On the window's thread, once it is open.
+    /// </summary>
+    public void Serve(IReadOnlyList<string> texts)
+    {
+        if (whole || problem != null)
+            return;
+        var added = false;
+        foreach (var text in texts)
+        {
+            foreach (var rune in text.EnumerateRunes())
+                added |= glyphOf.ContainsKey(rune.Value) && cutPoints.Add(rune.Value);
+        }
+        if (!added)
+            return;
+        // Past a quarter of the glyphs the whole atlas costs little more.
+        if (cutPoints.Count > font.GlyphCount / 4)
+            Upload();
+        else
+            Cut();
+    }
+
+    void Cut()
+    {
+        FreeCut();
+        var glyphs = new List<int>(cutPoints.Count);
+        foreach (var point in cutPoints)
+            glyphs.Add(glyphOf[point]);
+        var placed = (Rectangle*)NativeMemory.Alloc((nuint)glyphs.Count, (nuint)sizeof(Rectangle));
+        var infos = (GlyphInfo*)NativeMemory.Alloc((nuint)glyphs.Count, (nuint)sizeof(GlyphInfo));
+        var image = GlyphSubset.Cut(atlas, font.Recs, GlyphPadding, CollectionsMarshal.AsSpan(glyphs), new Span<Rectangle>(placed, glyphs.Count));
+        for (var i = 0; i < glyphs.Count; i++)
+            infos[i] = font.Glyphs[glyphs[i]];
+        var started = Stopwatch.GetTimestamp();
+        var texture = Raylib.LoadTextureFromImage(image);
+        pace.Timed(ChainBytes(image), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        Raylib.UnloadImage(image);
+        cut = font with { GlyphCount = glyphs.Count, Glyphs = infos, Recs = placed, Texture = texture };
+        if (Raylib.IsTextureValid(texture))
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        else
+            Upload();
+    }
+
+    /// <summary>
+    /// Uploads the whole atlas after a cut one if that is expected to take no more than
+    /// <paramref name="milliseconds"/> (see <see cref="UploadPace.Fits"/>); false when none waits or it does not fit.
+    /// </summary>
+    public bool CompleteNext(double milliseconds)
+    {
+        if (whole || !pace.Fits(ChainBytes(atlas), milliseconds, WarmUp.FrameMilliseconds))
+            return false;
+        Upload();
+        return true;
+    }
+
+    // The cut atlas while it has every character of the line, else the whole one.
+    Font DrawingFont(string line)
+    {
+        if (!whole)
+        {
+            foreach (var rune in line.EnumerateRunes())
+            {
+                if (!cutPoints.Contains(rune.Value))
+                {
+                    Upload();
+                    return font;
+                }
+            }
+            if (cut.Texture.Id == 0)
+                Upload();
+        }
+        return whole ? font : cut;
+    }
+
+    void DropSubset()
+    {
+        FreeCut();
+        cutPoints.Clear();
+    }
+
+    void FreeCut()
+    {
+        if (cut.Texture.Id != 0)
+            Raylib.UnloadTexture(cut.Texture);
+        NativeMemory.Free(cut.Glyphs);
+        NativeMemory.Free(cut.Recs);
+        cut = default;
+    }
+
+    // The whole chain: the largest level and a third more.
+    static long ChainBytes(Image image) => (long)Raylib.GetPixelDataSize(image.Width, image.Height, image.Format) * 4 / 3;
 
     // Raylib looks a glyph up by its first match, else takes the last '?', else the first glyph.
     void Use(Font chosen)
@@ -150,11 +266,12 @@ internal sealed unsafe class GameFont : IDisposable
     {
         // Centre the glyphs in the taller line box so that one line and its measured height agree.
         var offset = new Vector2(0, size * (LineHeight - 1) / 2);
-        Raylib.DrawTextEx(Font, line, topLeft + offset, size, 0, color);
+        Raylib.DrawTextEx(DrawingFont(line), line, topLeft + offset, size, 0, color);
     }
 
     public void Dispose()
     {
+        DropSubset();
         if (owned)
         {
             Raylib.UnloadFont(font);

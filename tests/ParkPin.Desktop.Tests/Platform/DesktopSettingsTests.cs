@@ -55,6 +55,9 @@ public class DesktopSettingsTests
         var path = DesktopSettings.PathIn(test.DataDirectory);
         File.WriteAllText(path, "{ \"theme\": 2, \"Width\": 10, \"height\": 1000, \"x\": null, \"y\": 5, \"fullscreen\": true }");
         Assert.Equal(new DesktopSettings { Height = 1000, Y = 5, Fullscreen = true }, DesktopSettings.Load(path));
+        // A hand edit may leave a byte-order mark in front.
+        File.WriteAllText(path, "\uFEFF{ \"height\": 1000 }");
+        Assert.Equal(new DesktopSettings { Height = 1000 }, DesktopSettings.Load(path));
         Assert.Empty(test.LogLines);
     }
 
