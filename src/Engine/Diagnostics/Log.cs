@@ -17,6 +17,6 @@ public static class Log
         if (app != null)
             app.Log.Write(level, text);
         else
-            StandardError.TryWriteLine($"[{level}] {text}");
+            StandardError.TryWriteLine($"{LogLine.Label(level)} {text}");
     }
 }

@@ -102,7 +102,7 @@ public sealed class LogBook : IDisposable
     // Stamped into one buffer kept for the log's life, so an ordinary line costs no new string.
     ReadOnlySpan<char> Stamp(LogLine line)
     {
-        var label = LevelLabel(line.Level);
+        var label = LogLine.Label(line.Level);
         var length = StampLength + label.Length + 1 + line.Text.Length;
         if (stampBuffer.Length < length)
             stampBuffer = new char[Math.Max(length, stampBuffer.Length * 2)];
@@ -114,14 +114,6 @@ public sealed class LogBook : IDisposable
         line.Text.CopyTo(span[n..]);
         return span[..(n + line.Text.Length)];
     }
-
-    static string LevelLabel(LogLevel level) => level switch
-    {
-        LogLevel.Info => "[Info]",
-        LogLevel.Warning => "[Warning]",
-        LogLevel.Error => "[Error]",
-        _ => $"[{level}]",
-    };
 
     void Raise(LogLine line)
     {

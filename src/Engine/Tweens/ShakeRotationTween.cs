@@ -52,14 +52,6 @@ internal sealed class ShakeRotationTween : Tween
             transform.LocalRotation = start;
             return;
         }
-        // n swings out, then one stretch back to the start.
-        var n = swings.Length;
-        var s = Math.Clamp(eased, 0f, 1f) * (n + 1);
-        var segment = Math.Min((int)s, n);
-        var f = Easing.Evaluate(Ease.InOutSine, s - segment);
-        var from = segment == 0 ? Vector3.Zero : swings[segment - 1];
-        var to = segment == n ? Vector3.Zero : swings[segment];
-        var offset = from * (1f - f) + to * f;
-        transform.LocalRotation = start * EulerAngles.ToQuaternion(offset);
+        transform.LocalRotation = start * EulerAngles.ToQuaternion(Swings.Offset(swings, eased));
     }
 }

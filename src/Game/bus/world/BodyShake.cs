@@ -10,11 +10,13 @@ namespace ParkPin.Bus;
 /// </summary>
 public sealed class BodyShake
 {
-    const float Duration = 0.3f;
-    const float Strength = 5f;
-    const float Spread = 90f / 180f;
+    public const float Duration = 0.3f;
+    public const float Strength = 5f;
 
-    readonly float[] swings = new float[3];
+    /// <summary>The share of a swing a random cut takes at most: a direction spread of 90 of 180 degrees.</summary>
+    public const float Spread = 90f / 180f;
+
+    readonly Vector3[] swings = new Vector3[3];
     Transform? target;
     Quaternion start;
     float elapsed;
@@ -29,7 +31,7 @@ public sealed class BodyShake
         for (var i = 0; i < n; i++)
         {
             var sign = (i & 1) == 0 ? 1f : -1f;
-            swings[i] = Strength * sign * (1f - Spread * Rand.Value) * (1f - (float)i / n);
+            swings[i] = new Vector3(0, 0, Strength * sign * (1f - Spread * Rand.Value) * (1f - (float)i / n));
         }
     }
 
@@ -50,14 +52,7 @@ public sealed class BodyShake
             target.LocalRotation = start;
             return;
         }
-        // n swings out, then one stretch back to the start.
-        var n = swings.Length;
-        var s = Math.Max(eased, 0f) * (n + 1);
-        var segment = Math.Min((int)s, n);
-        var f = Easing.Evaluate(Ease.InOutSine, s - segment);
-        var from = segment == 0 ? 0f : swings[segment - 1];
-        var to = segment == n ? 0f : swings[segment];
-        target.LocalRotation = start * EulerAngles.ToQuaternion(new Vector3(0, 0, from * (1f - f) + to * f));
+        target.LocalRotation = start * EulerAngles.ToQuaternion(Swings.Offset(swings, eased));
     }
 
     /// <summary>Puts the body back as it was and ends the shake.</summary>

@@ -158,22 +158,24 @@ public sealed class BusStopStotManager : Component
     /// </summary>
     public void CancelVipChoice()
     {
-        if (!isChoosingCar)
+        if (!EndChoiceKeepingUse())
             return;
-        isChoosingCar = false;
-        KeepPaidUse();
         tipsManager?.OpenOrClosePanel(tipsManager.vipPanel, false, 0, false);
         if (BusGameManager.instance is { } game)
             game.canClick = true;
     }
 
     // Leaving the level (restart, home) in the middle of a choice cancels it too.
-    protected override void OnDestroyed()
+    protected override void OnDestroyed() => EndChoiceKeepingUse();
+
+    // Ends a choice under way and gives its use back; false when none was under way.
+    bool EndChoiceKeepingUse()
     {
         if (!isChoosingCar)
-            return;
+            return false;
         isChoosingCar = false;
         KeepPaidUse();
+        return true;
     }
 
     static void KeepPaidUse()

@@ -212,7 +212,8 @@ public sealed class CarController : Component
         if (obstacle.GetComponentInParent<CarController>() is { } car)
             car.shake.Start(car.Transform);
         else
-            obstacle.Transform.ShakeRotation(0.3f, new Vector3(0, 0, 5), 10, 90, fadeOut: true).SetEase(Ease.OutElastic);
+            obstacle.Transform.ShakeRotation(BodyShake.Duration, new Vector3(0, 0, BodyShake.Strength), 10,
+                BodyShake.Strength * BodyShake.Spread, fadeOut: true).SetEase(Ease.OutElastic);
     }
 
     /// <summary>Leaves the group, opens the roof and heads for the slot.</summary>
