@@ -98,9 +98,9 @@ public sealed class VisitorController : Component
         LookAtQueueWalk();
     }
 
-    // The walk to the queue looks at its agent every 0.1 s of game time. It runs here rather than in a
-    // routine of its own because every boarding moves the whole queue up, and a routine per passenger
-    // and move would allocate in every such frame.
+    // The walks to the queue and to the car look at the agent every 0.1 s of game time, and the glide into
+    // the seat steps here too, rather than in routines: every boarding moves the whole queue up, and a
+    // routine per passenger and move would allocate in every such frame.
     protected override void OnUpdate()
     {
         if (isMovingToQueue)
@@ -125,16 +125,22 @@ public sealed class VisitorController : Component
 
     void LookAtQueueWalk()
     {
-        if (AgentTravel.IsOnItsWay(navMeshAgent))
-        {
-            SetVisitorState(VisitorState.Walking);
-            queueWalkWait += QueueWalkLook;
+        if (StillWalking(ref queueWalkWait))
             return;
-        }
         if (navMeshAgent != null && navMeshAgent.IsActiveAndEnabled)
             navMeshAgent.SetDestination(Transform.Position);
         SetVisitorState(VisitorState.LineUp);
         isMovingToQueue = false;
+    }
+
+    // While the agent is on its way: walking, and the next look 0.1 s on.
+    bool StillWalking(ref float wait)
+    {
+        if (!AgentTravel.IsOnItsWay(navMeshAgent))
+            return false;
+        SetVisitorState(VisitorState.Walking);
+        wait += QueueWalkLook;
+        return true;
     }
 
     /// <summary>Ends the walk to the queue where the passenger stands.</summary>
@@ -172,12 +178,8 @@ public sealed class VisitorController : Component
 
     void LookAtCarWalk()
     {
-        if (AgentTravel.IsOnItsWay(navMeshAgent))
-        {
-            SetVisitorState(VisitorState.Walking);
-            carWalkWait += QueueWalkLook;
+        if (StillWalking(ref carWalkWait))
             return;
-        }
         walkingToCar = false;
         if (currentCar == null)
             return;
