@@ -127,6 +127,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         decoder.StartWorkers(DecodeWorkers - 1);
         audio.Preload(App.Resources.AllClips());
         _ = Task.Run(PrepareCode);
+        App.Scenes.PrepareAhead();
         if (LearnsFromLastRun)
             Desktop.JitProfile.Start(UserFolders.StateDirectory(), Desktop.JitProfile.FileName);
     }

@@ -10,6 +10,7 @@ public sealed class SceneManager
     const float ProgressPerFrame = 0.3f;
     readonly Dictionary<string, Action> catalogue = new(StringComparer.Ordinal);
     readonly List<SceneLoad> background = new();
+    readonly List<Action> preparations = new();
     readonly World world;
     string? requested;
 
@@ -22,6 +23,27 @@ public sealed class SceneManager
     public event Action<string>? Loaded;
 
     public void Register(string name, Action build) => catalogue[name] = build;
+
+    /// <summary>
+    /// Registers a scene whose builder takes what <paramref name="prepare"/> makes, work that touches no
+    /// app and may run on a worker (see <see cref="PrepareAhead"/>); made once and kept for every build.
+    /// </summary>
+    public void Register<T>(string name, Func<T> prepare, Action<T> build)
+    {
+        var preparation = new ScenePreparation<T>(prepare);
+        preparations.Add(preparation.Start);
+        catalogue[name] = () => build(preparation.Take());
+    }
+
+    /// <summary>
+    /// Starts every scene's preparation on workers, so that a scene entered later builds without waiting
+    /// for it; one not ready by then is waited for, one never started is made by the build.
+    /// </summary>
+    public void PrepareAhead()
+    {
+        foreach (var start in preparations)
+            start();
+    }
 
     public bool Exists(string name) => catalogue.ContainsKey(name);
 

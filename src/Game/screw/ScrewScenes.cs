@@ -7,5 +7,7 @@ public static class ScrewScenes
 {
     public const string Game = "HammerGame";
 
-    public static void Register(App app) => app.Scenes.Register(Game, ScrewGameScene.Build);
+    /// <summary>Registers the scene; its stages are read ahead, off the main thread, when the host asks for it.</summary>
+    public static void Register(App app) =>
+        app.Scenes.Register(Game, () => StageShelf.Read(app.Resources, StageTemplates.LevelListPath, StageTemplates.StageFolder), ScrewGameScene.Build);
 }

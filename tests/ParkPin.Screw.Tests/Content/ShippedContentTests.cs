@@ -76,7 +76,9 @@ public sealed class ShippedContentTests
         using var game = new TestApp();
         game.SetScreen(1080, 1920);
         game.App.Preferences.SetInt("游玩次数", 1);
-        game.Scene(ScrewScenes.Game, ScrewGameScene.Build);
+        // As the desktop game does: the stages read on workers while the launcher shows.
+        ScrewScenes.Register(game.App);
+        game.App.Scenes.PrepareAhead();
         game.Start(ScrewScenes.Game);
         game.Seconds(ScrewGameScene.LoadingSeconds + 0.1f);
         var manager = GameManager.instance!;

@@ -20,10 +20,13 @@ public static class ScrewGameScene
     public const int OfferSilver = 1, OfferBlue = 1, OfferCoins = 100;
 
     /// <summary>Builds the scene with the shipped level list.</summary>
-    public static void Build() => Build(StageTemplates.LevelListPath, StageTemplates.StageFolder);
+    public static void Build() => Build(StageTemplates.ReadShelf());
 
     /// <summary>Builds the scene with the level list at <paramref name="levelListPath"/>, whose stage paths are under <paramref name="stageFolder"/>.</summary>
-    public static void Build(string levelListPath, string stageFolder)
+    public static void Build(string levelListPath, string stageFolder) => Build(StageTemplates.ReadShelf(levelListPath, stageFolder));
+
+    /// <summary>Builds the scene with the stages of <paramref name="shelf"/>.</summary>
+    public static void Build(StageShelf shelf)
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.Position = new Vector3(0, 0, -10);
@@ -55,7 +58,7 @@ public static class ScrewGameScene
         manager.settingPanel = settings;
         manager.JointTemplate = BoardParts.DefaultJoint;
         manager.passAnim = PassAnimation();
-        StageTemplates.Fill(manager, levelListPath, stageFolder);
+        StageTemplates.Fill(manager, shelf);
 
         var panelsObject = new SceneObject("PanelManager");
         var panels = panelsObject.AddComponent<PanelManager>();

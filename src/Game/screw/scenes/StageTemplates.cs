@@ -2,66 +2,56 @@ using ParkPin.Engine;
 
 namespace ParkPin.Screw;
 
-/// <summary>Reads the level list and makes a stage template of every stage it names, in the manager's five groups.</summary>
+/// <summary>Makes a stage template of every stage the level list names, in the manager's five groups.</summary>
 public static class StageTemplates
 {
     public const string LevelListPath = "Data/Levels";
     public const string StageFolder = "Data/Stages/";
 
+    /// <summary>The shipped level list and its stages read from the running app's resources.</summary>
+    public static StageShelf ReadShelf(string levelListPath = LevelListPath, string stageFolder = StageFolder) =>
+        StageShelf.Read(App.Current.Resources, levelListPath, stageFolder);
+
     /// <summary>
-    /// Fills the manager's template groups and time limits from the level list. A refused stage keeps its
-    /// place as an empty entry, so the stages after it still pair up into their levels.
+    /// Fills the manager's template groups and time limits from the shelf. A refused stage keeps its place
+    /// as an empty entry (logged, in list order), so the stages after it still pair up into their levels.
     /// </summary>
-    public static void Fill(GameManager manager, string levelListPath = LevelListPath, string stageFolder = StageFolder)
+    public static void Fill(GameManager manager, StageShelf shelf)
     {
-        var list = GameResources.LoadRecord<LevelList>(levelListPath);
-        if (list == null)
-        {
-            Log.Error($"level list \"{levelListPath}\" is missing or unreadable");
+        if (shelf.List == null)
             return;
-        }
-        var groups = new[]
-        {
-            (list.LevelTemplates20, manager.LevelTemplates20), (list.LevelTemplates40, manager.LevelTemplates40),
-            (list.LevelTemplates60, manager.LevelTemplates60), (list.LevelTemplates80, manager.LevelTemplates80),
-            (list.LevelTemplates100, manager.LevelTemplates100),
-        };
-        // Files are read here, their stages parsed and checked all at once on worker threads (a couple of
-        // hundred stages would hold the scene's first frame), then logged and built in list order.
-        var paths = groups.SelectMany(g => g.Item1 ?? []).ToArray();
-        var texts = paths.Select(p => string.IsNullOrEmpty(p) ? null : StageLoader.LoadText(stageFolder + p)).ToArray();
-        var read = new (StageData? Stage, string? Problem)[texts.Length];
-        Parallel.For(0, texts.Length, i => read[i] = texts[i] is { } json ? StageLoader.Read(json) : (null, null));
+        List<Template?>[] into =
+        [
+            manager.LevelTemplates20, manager.LevelTemplates40, manager.LevelTemplates60, manager.LevelTemplates80, manager.LevelTemplates100,
+        ];
+        var groups = StageShelf.Groups(shelf.List);
         var pictures = new StagePictures();
         var next = 0;
-        foreach (var (names, into) in groups)
+        for (var g = 0; g < into.Length; g++)
         {
-            into.Clear();
-            foreach (var _ in names ?? [])
+            into[g].Clear();
+            foreach (var _ in groups[g] ?? [])
             {
                 var i = next++;
-                into.Add(Template(paths[i], texts[i] != null, read[i], manager, stageFolder, pictures));
+                into[g].Add(Template(shelf.Paths[i], shelf.Stages[i], manager, shelf.StageFolder, pictures));
             }
         }
     }
 
     // A stage's template, or null (logged) for an empty path, a missing file or a refused stage.
-    static Template? Template(string? path, bool hasText, (StageData? Stage, string? Problem) read, GameManager manager, string stageFolder,
-        StagePictures pictures)
+    static Template? Template(string? path, (StageData? Stage, string? Problem) read, GameManager manager, string stageFolder, StagePictures pictures)
     {
         if (string.IsNullOrEmpty(path))
         {
             Log.Error("level list names an empty stage path");
             return null;
         }
-        if (!hasText)
-            return null;
         if (read.Problem != null)
         {
             StageLoader.Report(stageFolder + path, read.Problem);
             return null;
         }
-        return Build(read.Stage!, stageFolder + path, manager, pictures);
+        return read.Stage == null ? null : Build(read.Stage, stageFolder + path, manager, pictures);
     }
 
     /// <summary>The template of the stage file at <paramref name="resourcePath"/>, or null (logged) when it is refused.</summary>

@@ -45,13 +45,16 @@ public static class StageLoader
         return problem == null ? (stage, null) : (null, problem);
     }
 
-    /// <summary>The stage file's text, or null (logged) when its path leaves the resources or it does not exist.</summary>
-    public static string? LoadText(string resourcePath)
+    /// <summary>
+    /// The stage file's text from <paramref name="store"/> (the running app's when none), or null (logged)
+    /// when its path leaves the resources or it does not exist.
+    /// </summary>
+    public static string? LoadText(string resourcePath, ResourceStore? store = null)
     {
         // Refused here, so the resource store's own refusal does not come as a second line.
         if (LeavesResources(resourcePath))
             return RefuseText(resourcePath, "its path leaves the resource folder");
-        return GameResources.LoadText(resourcePath) ?? RefuseText(resourcePath, "the file does not exist");
+        return (store ?? App.Current.Resources).LoadText(resourcePath) ?? RefuseText(resourcePath, "the file does not exist");
     }
 
     /// <summary>Logs why the stage named <paramref name="name"/> is refused.</summary>
