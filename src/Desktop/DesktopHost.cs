@@ -233,7 +233,10 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         Raylib.EndDrawing();
         frameLog?.Presented(App.Scenes.ActiveName);
         if (framesShown == 0)
+        {
             StartTrace.FirstFrameShown();
+            window.HoldFrameRate();
+        }
         textures.PartialUploads = false;
         // The first scene and a switch it makes at once are shown.
         if (++framesShown == 2)

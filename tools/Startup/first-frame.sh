@@ -3,7 +3,8 @@
 # frame rate; both published with ReadyToRun), started in turn on one screen, RUNS times each.
 #   tools/Startup/first-frame.sh [RUNS]   (default 5; needs xvfb-run without a display)
 # A start is timed from just before the launch to the present of the program's first frame, whose Unix
-# time it writes to PARKPIN_FRAME_LOG. The game starts as for a returning player (window settings and
+# time it writes to PARKPIN_FRAME_LOG. Both hold their frame rate from the second frame on, so neither
+# time includes Raylib's wait after the first present (it once added some 8 ms to the empty window alone). The game starts as for a returning player (window settings and
 # preferences saved by one uncounted start, in a throw-away data folder) and is stopped with SIGTERM once
 # its first frame is in. Prints every start, then the minimum and median of each and their ratio.
 # With PARKPIN_START_TRACE=1 the game also writes its start's milestones (see StartTrace), and the median

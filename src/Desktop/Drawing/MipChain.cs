@@ -63,20 +63,29 @@ internal static unsafe class MipChain
         if (image.Mipmaps > 1 || image.Width <= 0 || image.Height <= 0)
             return;
         var channels = ChannelsOf(image.Format);
-        // Three-byte texels are also widened: a software GL uploads them several times slower.
-        if (channels is 0 or 3)
+        if (channels == 0)
         {
             Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             channels = 4;
         }
+        // Three-byte texels are widened as they are copied into the chain: a software GL uploads them
+        // several times slower, and Raylib's own conversion goes through floats (tens of ms a large picture).
+        var widened = channels == 3;
+        if (widened)
+            channels = 4;
         var levels = Levels(image.Width, image.Height);
         long total = 0;
         for (int i = 0, w = image.Width, h = image.Height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
             total += (long)w * h * channels;
         var chain = (byte*)Raylib.MemAlloc((uint)total);
-        var baseSize = (long)image.Width * image.Height * channels;
-        Buffer.MemoryCopy(image.Data, chain, total, baseSize);
+        var texels = (long)image.Width * image.Height;
+        if (widened)
+            Widen((byte*)image.Data, chain, texels);
+        else
+            Buffer.MemoryCopy(image.Data, chain, total, texels * channels);
         Raylib.MemFree(image.Data);
+        if (widened)
+            image.Format = PixelFormat.UncompressedR8G8B8A8;
         var source = chain;
         int width = image.Width, height = image.Height;
         for (var i = 1; i < levels; i++)
@@ -117,6 +126,17 @@ internal static unsafe class MipChain
         PixelFormat.UncompressedR8G8B8A8 => 4,
         _ => 0,
     };
+
+    static void Widen(byte* rgb, byte* rgba, long texels)
+    {
+        for (long i = 0; i < texels; i++, rgb += 3, rgba += 4)
+        {
+            rgba[0] = rgb[0];
+            rgba[1] = rgb[1];
+            rgba[2] = rgb[2];
+            rgba[3] = 255;
+        }
+    }
 
     // One level down: a side of 1 stays 1 and its texels are meaned in pairs along the other side only;
     // an odd side drops its last row or column, as the halved size does.

@@ -33,7 +33,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(DesktopSettings.MinWidth, DesktopSettings.MinHeight);
         if (settings.HasPosition)
             Raylib.SetWindowPosition(settings.X!.Value, settings.Y!.Value);
-        Raylib.SetTargetFPS(frameCap);
+        this.frameCap = frameCap;
         // Escape belongs to the game, not to closing the window.
         Raylib.SetExitKey(KeyboardKey.Null);
         windowedWidth = settings.Width;
@@ -43,7 +43,16 @@ internal sealed class DesktopWindow : IDisposable
             ToggleFullscreen();
     }
 
+    readonly int frameCap;
+
     public bool IsFullscreen { get; private set; }
+
+    /// <summary>
+    /// Starts holding to the frame rate, after the first frame: Raylib waits out a frame's time after
+    /// showing it, counted from the window's opening, which would hold back the second frame and the
+    /// first input for no picture's sake.
+    /// </summary>
+    public void HoldFrameRate() => Raylib.SetTargetFPS(frameCap);
 
     public bool CloseRequested => Raylib.WindowShouldClose();
 

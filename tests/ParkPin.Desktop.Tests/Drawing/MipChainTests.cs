@@ -68,10 +68,11 @@ public unsafe class MipChainTests
     public void Rgb_is_widened_to_opaque_rgba_before_its_chain_is_made()
     {
         var image = Raylib.GenImageColor(2, 2, new Color(10, 20, 30, 255));
+        Raylib.ImageDrawPixel(ref image, 1, 0, new Color(50, 60, 70, 255));
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
         MipChain.Build(ref image);
         Assert.Equal((PixelFormat.UncompressedR8G8B8A8, 2), (image.Format, image.Mipmaps));
-        Assert.Equal([10, 20, 30, 255], Bytes(image, 20)[16..]);
+        Assert.Equal([10, 20, 30, 255, 50, 60, 70, 255, 10, 20, 30, 255, 10, 20, 30, 255, 20, 30, 40, 255], Bytes(image, 20));
         Raylib.UnloadImage(image);
     }
 

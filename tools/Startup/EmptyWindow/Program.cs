@@ -14,11 +14,13 @@ public static class Program
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(DesktopWindow.Flags | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DesktopSettings.DefaultWidth, DesktopSettings.DefaultHeight, DesktopWindow.Title);
-        Raylib.SetTargetFPS(DesktopWindow.FrameRate);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         Raylib.EndDrawing();
         var presented = (DateTime.UtcNow - DateTime.UnixEpoch).Ticks / 10;
+        // As the game does: the frame rate is held from the second frame, or the first would wait out
+        // a frame's time after it is shown.
+        Raylib.SetTargetFPS(DesktopWindow.FrameRate);
         if (Environment.GetEnvironmentVariable(FrameLog.Variable) is { Length: > 0 } path)
             File.WriteAllText(path, $"{FrameLog.FirstFrameKey}\t{presented}\n");
         Raylib.CloseWindow();
