@@ -43,6 +43,8 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     readonly PictureDecoder decoder;
     readonly WarmUp warmUp;
     int framesShown;
+    // Pictures the first two frames drew: the first scene and the one it switches to at once.
+    int earlyPictures;
 
     /// <param name="configure">Registers the scenes and whatever else the game sets up on a new app.</param>
     /// <param name="settingsPath">Where the window settings live; none to open at the default size and keep nothing.</param>
@@ -103,10 +105,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         StartTrace.Mark("app made");
         // Once the app is made, so that the device's log line has the app's log to go to.
         var opening = Task.Run(() => new RaylibAudio());
-        // One decoding thread while the window opens: more would slow the window down.
-        var pictures = app.Resources.PictureFiles();
-        decoder.Queue(LearnsFromLastRun ? PictureOrder.Arrange(pictures, app.Resources.Root, PictureOrder.Read(PictureOrderPath)) : pictures);
-        decoder.StartWorkers(1);
+        QueuePictures(app.Resources);
         var baked = GameFont.Bake(app.Resources.Root);
         StartTrace.Mark("font baked");
         app.TextMeasurer = new RaylibTextMeasurer(baked);
@@ -117,7 +116,29 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
             Guard(app.Start, firstScene);
         StartTrace.Mark("first scene built");
         decoder.QueueFirst(ShownPictures.Of(app));
+        decoder.StartWorkers(1);
         return (app, baked, sound);
+    }
+
+    // One decoding thread while the window opens, and on a returning player's start only on what the last
+    // run's first frames drew: any more work beside the window's opening slows it (some 12 ms here).
+    void QueuePictures(ResourceStore resources)
+    {
+        var pictures = resources.PictureFiles();
+        if (LearnsFromLastRun)
+        {
+            var (learnt, early) = PictureOrder.Read(PictureOrderPath);
+            decoder.Queue(PictureOrder.Arrange(pictures, resources.Root, learnt));
+            var first = PictureOrder.Named(pictures, resources.Root, learnt.Take(early));
+            decoder.QueueFirst(first);
+            if (first.Count > 0)
+                decoder.Hold();
+        }
+        else
+        {
+            decoder.Queue(pictures);
+        }
+        decoder.StartWorkers(1);
     }
 
     // Once the first frames are shown, what only later scenes need is prepared, off the window's thread
@@ -236,11 +257,15 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         {
             StartTrace.FirstFrameShown();
             window.HoldFrameRate();
+            decoder.Release(1);
         }
         textures.PartialUploads = false;
         // The first scene and a switch it makes at once are shown.
         if (++framesShown == 2)
+        {
+            earlyPictures = textures.DrawnOrder.Count;
             PrepareAhead();
+        }
         // Once the frame is shown, what is left of its time goes to work ahead of first use.
         warmUp.Run(WarmUp.FrameMilliseconds - work);
     }
@@ -319,7 +344,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     {
         frameLog?.Dispose();
         if (LearnsFromLastRun)
-            PictureOrder.Write(PictureOrderPath, App.Resources.Root, textures.DrawnOrder);
+            PictureOrder.Write(PictureOrderPath, App.Resources.Root, textures.DrawnOrder, framesShown >= 2 ? earlyPictures : textures.DrawnOrder.Count);
         if (settingsPath != null)
             window.Settings.Save(settingsPath);
         App.Dispose();

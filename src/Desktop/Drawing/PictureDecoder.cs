@@ -16,6 +16,7 @@ internal sealed class PictureDecoder : IDisposable
     readonly ConcurrentQueue<Job> waiting = new();
     readonly ConcurrentQueue<Job> first = new();
     volatile bool disposed;
+    volatile bool held;
 
     /// <summary>
     /// The decoded picture in <paramref name="file"/> and whether every texel of it is opaque; an image
@@ -60,8 +61,18 @@ internal sealed class PictureDecoder : IDisposable
     /// <summary>Starts <paramref name="count"/> more threads on the queue; each ends when it finds the queue empty.</summary>
     public void StartWorkers(int count)
     {
-        for (var i = 0; i < count && !(waiting.IsEmpty && first.IsEmpty); i++)
+        for (var i = 0; i < count && !(first.IsEmpty && (held || waiting.IsEmpty)); i++)
             Task.Factory.StartNew(Work, TaskCreationOptions.LongRunning);
+    }
+
+    /// <summary>Until <see cref="Release"/>, workers decode only the pictures queued as first.</summary>
+    public void Hold() => held = true;
+
+    /// <summary>Lets the workers on to the rest of the queue, with <paramref name="workers"/> more of them.</summary>
+    public void Release(int workers)
+    {
+        held = false;
+        StartWorkers(workers);
     }
 
     /// <summary>
@@ -107,7 +118,7 @@ internal sealed class PictureDecoder : IDisposable
 
     void Work()
     {
-        while (!disposed && (first.TryDequeue(out var job) || waiting.TryDequeue(out job)))
+        while (!disposed && (first.TryDequeue(out var job) || (!held && waiting.TryDequeue(out job))))
         {
             if (job.TryClaim())
                 job.Run();

@@ -4,7 +4,8 @@ namespace ParkPin.Desktop;
 /// The order in which the last run first drew its pictures, kept in a file in the state folder, so that
 /// this run decodes them ahead in the order a player meets them: a scene shown at once after another (the
 /// launcher after the first notice) has no loading screen to hide a picture decoded in its first frame.
-/// Paths are relative to the resource root, one a line.
+/// Paths are relative to the resource root, one a line; an empty line ends those the first frames drew,
+/// which alone are decoded while the window opens (a file without one counts them all).
 /// </summary>
 internal static class PictureOrder
 {
@@ -18,16 +19,8 @@ internal static class PictureOrder
     /// </summary>
     public static List<string> Arrange(IReadOnlyList<string> files, string root, IEnumerable<string> learnt)
     {
-        var byName = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var file in files)
-            byName[Relative(root, file)] = file;
-        var arranged = new List<string>(files.Count);
-        var placed = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var name in learnt)
-        {
-            if (byName.TryGetValue(name, out var file) && placed.Add(file))
-                arranged.Add(file);
-        }
+        var arranged = Named(files, root, learnt);
+        var placed = new HashSet<string>(arranged, StringComparer.Ordinal);
         foreach (var file in files)
         {
             if (placed.Add(file))
@@ -36,26 +29,53 @@ internal static class PictureOrder
         return arranged;
     }
 
-    /// <summary>The names in <paramref name="path"/>; none when it is missing or unreadable.</summary>
-    public static string[] Read(string path)
+    /// <summary>The <paramref name="files"/> named in <paramref name="names"/>, once each, in its order.</summary>
+    public static List<string> Named(IReadOnlyList<string> files, string root, IEnumerable<string> names)
     {
+        var byName = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var file in files)
+            byName[Relative(root, file)] = file;
+        var named = new List<string>();
+        var placed = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var name in names)
+        {
+            if (byName.TryGetValue(name, out var file) && placed.Add(file))
+                named.Add(file);
+        }
+        return named;
+    }
+
+    /// <summary>
+    /// The names in <paramref name="path"/> and how many of the first of them the first frames drew; none
+    /// when it is missing or unreadable.
+    /// </summary>
+    public static (string[] Names, int Early) Read(string path)
+    {
+        string[] lines;
         try
         {
-            return File.Exists(path) ? File.ReadAllLines(path) : [];
+            lines = File.Exists(path) ? File.ReadAllLines(path) : [];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return [];
+            lines = [];
         }
+        var end = Array.IndexOf(lines, "");
+        return end < 0 ? (lines, lines.Length) : ([.. lines[..end], .. lines[(end + 1)..].Where(l => l.Length > 0)], end);
     }
 
-    /// <summary>Writes the <paramref name="files"/> (full paths under <paramref name="root"/>) to <paramref name="path"/>; a failure only loses the order.</summary>
-    public static void Write(string path, string root, IEnumerable<string> files)
+    /// <summary>
+    /// Writes the <paramref name="files"/> (full paths under <paramref name="root"/>) to <paramref name="path"/>,
+    /// the first <paramref name="early"/> of them marked as drawn by the first frames; a failure only loses the order.
+    /// </summary>
+    public static void Write(string path, string root, IReadOnlyList<string> files, int early)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            File.WriteAllLines(path, files.Select(f => Relative(root, f)));
+            var names = files.Select(f => Relative(root, f)).ToList();
+            names.Insert(Math.Clamp(early, 0, names.Count), "");
+            File.WriteAllLines(path, names);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -61,6 +61,33 @@ public sealed class PictureDecoderTests : IDisposable
     }
 
     [Fact]
+    public void Held_workers_decode_only_the_pictures_queued_first_until_released()
+    {
+        var files = Enumerable.Range(0, 3).Select(i => Picture($"h{i}", 8, 8, Color.Green)).ToArray();
+        using var decoder = new PictureDecoder();
+        decoder.Queue(files);
+        decoder.QueueFirst([files[2]]);
+        decoder.Hold();
+        decoder.StartWorkers(2);
+        Thread.Sleep(300);
+        // The next in queue order waits: a worker would have decoded an 8 × 8 picture long since.
+        Assert.False(decoder.PeekNext(out _));
+
+        decoder.Release(1);
+        var order = new List<string>();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (decoder.HasQueued && DateTime.UtcNow < deadline)
+        {
+            if (decoder.TryTakeNext(out var file, out var picture))
+            {
+                order.Add(file);
+                Raylib.UnloadImage(picture.Image);
+            }
+        }
+        Assert.Equal(files, order);
+    }
+
+    [Fact]
     public unsafe void A_missing_or_damaged_file_gives_an_image_with_no_data()
     {
         var damaged = Path.Combine(folder, "damaged.png");

@@ -24,12 +24,16 @@ public class PictureOrderTests
     {
         using var test = new TestApp();
         var path = Path.Combine(test.DataDirectory, "state", PictureOrder.FileName);
-        PictureOrder.Write(path, Root, [File("Screw/d.png"), File("Launcher/a.png")]);
-        Assert.Equal(["Screw/d.png", "Launcher/a.png"], PictureOrder.Read(path));
+        PictureOrder.Write(path, Root, [File("Screw/d.png"), File("Launcher/a.png"), File("Bus/e.png")], early: 1);
+        Assert.Equal(["Screw/d.png", "Launcher/a.png", "Bus/e.png"], PictureOrder.Read(path).Names);
+        Assert.Equal(1, PictureOrder.Read(path).Early);
+        // An order written without the mark counts every picture as drawn by the first frames.
+        System.IO.File.WriteAllLines(path, ["Screw/d.png", "Launcher/a.png"]);
+        Assert.Equal((2, 2), (PictureOrder.Read(path).Names.Length, PictureOrder.Read(path).Early));
 
         var blocked = Path.Combine(path, "inside-a-file", PictureOrder.FileName);
-        PictureOrder.Write(blocked, Root, [File("Screw/d.png")]);
-        Assert.Empty(PictureOrder.Read(blocked));
+        PictureOrder.Write(blocked, Root, [File("Screw/d.png")], early: 1);
+        Assert.Empty(PictureOrder.Read(blocked).Names);
         Assert.Empty(test.LogLines);
     }
 }
