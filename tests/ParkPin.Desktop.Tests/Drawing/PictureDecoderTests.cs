@@ -18,6 +18,22 @@ public sealed class PictureDecoderTests : IDisposable
         return path;
     }
 
+    // Every queued picture as the workers finish it, in queue order.
+    static List<string> TakeAllInOrder(PictureDecoder decoder)
+    {
+        var order = new List<string>();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (decoder.HasQueued && DateTime.UtcNow < deadline)
+        {
+            if (decoder.TryTakeNext(out var file, out var picture))
+            {
+                order.Add(file);
+                Raylib.UnloadImage(picture.Image);
+            }
+        }
+        return order;
+    }
+
     [Fact]
     public void A_picture_is_taken_decoded_with_its_chain_whether_or_not_a_worker_has_reached_it()
     {
@@ -46,16 +62,7 @@ public sealed class PictureDecoderTests : IDisposable
         Raylib.UnloadImage(decoder.Take(files[1]).Image);
         // Queued again, a picture already taken stays taken: it is neither decoded nor handed out twice.
         decoder.Queue(files);
-        var order = new List<string>();
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (decoder.HasQueued && DateTime.UtcNow < deadline)
-        {
-            if (decoder.TryTakeNext(out var file, out var picture))
-            {
-                order.Add(file);
-                Raylib.UnloadImage(picture.Image);
-            }
-        }
+        var order = TakeAllInOrder(decoder);
         Assert.Equal([files[0], files[2], files[3]], order);
         Assert.False(decoder.TryTakeNext(out _, out _));
     }
@@ -74,16 +81,7 @@ public sealed class PictureDecoderTests : IDisposable
         Assert.False(decoder.PeekNext(out _));
 
         decoder.Release(1);
-        var order = new List<string>();
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (decoder.HasQueued && DateTime.UtcNow < deadline)
-        {
-            if (decoder.TryTakeNext(out var file, out var picture))
-            {
-                order.Add(file);
-                Raylib.UnloadImage(picture.Image);
-            }
-        }
+        var order = TakeAllInOrder(decoder);
         Assert.Equal(files, order);
     }
 
