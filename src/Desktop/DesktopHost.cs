@@ -106,7 +106,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         // Once the app is made, so that the device's log line has the app's log to go to.
         var opening = Task.Run(() => new RaylibAudio());
         QueuePictures(app.Resources);
-        var baked = GameFont.Bake(app.Resources.Root);
+        var baked = GameFont.Bake(app.Resources.Root, LearnsFromLastRun ? UserFolders.StateDirectory() : null);
         StartTrace.Mark("font baked");
         app.TextMeasurer = new RaylibTextMeasurer(baked);
         var sound = opening.GetAwaiter().GetResult();

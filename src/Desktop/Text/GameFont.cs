@@ -51,20 +51,34 @@ internal sealed unsafe class GameFont : IDisposable
     /// <summary>Whether the game's own font is in use (not the fallback).</summary>
     public bool IsGameFont => owned;
 
+    /// <summary>The atlas with its mipmaps until <see cref="Upload"/> puts it on the GPU.</summary>
+    internal Image Atlas => atlas;
+
     /// <summary>Whether the glyphs are baked, so that text can be measured before <see cref="Upload"/>.</summary>
     public bool IsBaked => problem == null;
 
     /// <summary>Whether the whole atlas is on the GPU (or the built-in font is in use), so that <see cref="Serve"/> has nothing left to do.</summary>
     public bool IsWhole => whole;
 
-    /// <summary>The glyphs of the font under <paramref name="resourceRoot"/> and their atlas, not yet on the GPU.</summary>
-    public static GameFont Bake(string resourceRoot)
+    /// <summary>
+    /// The glyphs of the font under <paramref name="resourceRoot"/> and their atlas, not yet on the GPU: read
+    /// from <paramref name="cacheFolder"/>'s <see cref="FontCache"/> when it holds this font's, else baked (and
+    /// kept there for the next start).
+    /// </summary>
+    public static GameFont Bake(string resourceRoot, string? cacheFolder = null)
     {
         var baked = new GameFont();
         var path = Path.Combine(resourceRoot, ResourceFile);
         if (!File.Exists(path))
         {
             baked.problem = $"font {path} is missing; texts use the built-in font and Chinese will not show";
+            return baked;
+        }
+        var cache = cacheFolder == null ? null : Path.Combine(cacheFolder, FontCache.FileName);
+        var key = FontCache.Key.Of(path, BakeSize, GlyphPadding);
+        if (cache != null && FontCache.TryLoad(cache, key, out var cachedGlyphs, out var cachedRecs, out var count, out baked.atlas))
+        {
+            baked.Use(new Font { BaseSize = BakeSize, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = cachedGlyphs, Recs = cachedRecs });
             return baked;
         }
         int[] codepoints;
@@ -92,6 +106,8 @@ internal sealed unsafe class GameFont : IDisposable
         baked.atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BakeSize, GlyphPadding, 0);
         MipChain.Build(ref baked.atlas);
         baked.Use(new Font { BaseSize = BakeSize, GlyphCount = codepoints.Length, GlyphPadding = GlyphPadding, Glyphs = glyphs, Recs = recs });
+        if (cache != null)
+            FontCache.Save(cache, key, glyphs, recs, codepoints.Length, baked.atlas);
         return baked;
     }
 

@@ -1,0 +1,150 @@
+using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
+using Raylib_cs;
+using Image = Raylib_cs.Image;
+
+namespace ParkPin.Desktop;
+
+/// <summary>
+/// A baked font kept in one file of the state folder: its glyphs' metrics and places and its atlas with
+/// every mipmap, for the font file of the same length and time it was baked from. Reading it back costs a
+/// few milliseconds of copying where baking costs some 35 ms of work beside the opening window. A file
+/// that does not match in every length and count is not read; writing is atomic and a failure only
+/// loses the cache.
+/// </summary>
+internal static unsafe class FontCache
+{
+    /// <summary>The file in the state folder.</summary>
+    public const string FileName = "font.atlas";
+
+    // Bumped whenever the bake would come out differently (its packing, its mipmaps).
+    const int Version = 1;
+    const int Magic = 0x41465050; // "PPFA"
+    const int HeaderInts = 14;
+    const int GlyphBytes = 4 * sizeof(int) + 4 * sizeof(float);
+    const int MaxSide = 8192;
+    const int MaxGlyphs = 1 << 16;
+
+    /// <summary>What a cache must have been baked from: the font file's length and time, the bake's size and padding, and Raylib's version.</summary>
+    public readonly record struct Key(long Length, long WrittenTicks, int BakeSize, int Padding, int Rasteriser)
+    {
+        public static Key Of(string fontPath, int bakeSize, int padding)
+        {
+            var info = new FileInfo(fontPath);
+            return new Key(info.Length, info.LastWriteTimeUtc.Ticks, bakeSize, padding, RaylibVersion);
+        }
+    }
+
+    /// <summary>
+    /// The glyphs, places and atlas cached at <paramref name="path"/> for <paramref name="key"/>, in memory
+    /// Raylib frees as it frees a baked font's; false (nothing allocated) when there is none that matches.
+    /// </summary>
+    public static bool TryLoad(string path, Key key, out GlyphInfo* glyphs, out Rectangle* recs, out int count, out Image atlas)
+    {
+        glyphs = null;
+        recs = null;
+        count = 0;
+        atlas = default;
+        try
+        {
+            using var file = File.OpenHandle(path);
+            Span<int> header = stackalloc int[HeaderInts];
+            if (!ReadExactly(file, MemoryMarshal.AsBytes(header), 0))
+                return false;
+            var length = RandomAccess.GetLength(file);
+            if (header[0] != Magic || header[1] != Version || Long(header, 2) != key.Length || Long(header, 4) != key.WrittenTicks
+                || header[6] != key.BakeSize || header[7] != key.Padding || header[13] != key.Rasteriser)
+                return false;
+            var (glyphCount, width, height, format, levels) = (header[8], header[9], header[10], (PixelFormat)header[11], header[12]);
+            if (glyphCount is < 1 or > MaxGlyphs || width is < 1 or > MaxSide || height is < 1 or > MaxSide
+                || format != PixelFormat.UncompressedGrayAlpha || levels != MipChain.Levels(width, height))
+                return false;
+            var chain = ChainBytes(width, height, format, levels);
+            long at = HeaderInts * sizeof(int);
+            if (length != at + (long)glyphCount * GlyphBytes + chain)
+                return false;
+            var table = new byte[glyphCount * GlyphBytes];
+            if (!ReadExactly(file, table, at))
+                return false;
+            var data = (byte*)Raylib.MemAlloc((uint)chain);
+            if (!ReadExactly(file, new Span<byte>(data, (int)chain), at + table.Length))
+            {
+                Raylib.MemFree(data);
+                return false;
+            }
+            glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphCount * sizeof(GlyphInfo)));
+            recs = (Rectangle*)Raylib.MemAlloc((uint)(glyphCount * sizeof(Rectangle)));
+            var ints = MemoryMarshal.Cast<byte, int>(table.AsSpan());
+            var floats = MemoryMarshal.Cast<byte, float>(table.AsSpan());
+            for (var i = 0; i < glyphCount; i++)
+            {
+                var g = i * 8;
+                glyphs[i] = new GlyphInfo { Value = ints[g], OffsetX = ints[g + 1], OffsetY = ints[g + 2], AdvanceX = ints[g + 3] };
+                recs[i] = new Rectangle(floats[g + 4], floats[g + 5], floats[g + 6], floats[g + 7]);
+            }
+            count = glyphCount;
+            atlas = new Image { Data = data, Width = width, Height = height, Format = format, Mipmaps = levels };
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Writes a baked font to <paramref name="path"/> for the next start; a failure only loses the cache.</summary>
+    public static void Save(string path, Key key, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+    {
+        var temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            {
+                Span<int> header =
+                [
+                    Magic, Version, (int)key.Length, (int)(key.Length >> 32), (int)key.WrittenTicks, (int)(key.WrittenTicks >> 32),
+                    key.BakeSize, key.Padding, count, atlas.Width, atlas.Height, (int)atlas.Format, atlas.Mipmaps, key.Rasteriser,
+                ];
+                stream.Write(MemoryMarshal.AsBytes(header));
+                var table = new byte[count * GlyphBytes];
+                var ints = MemoryMarshal.Cast<byte, int>(table.AsSpan());
+                var floats = MemoryMarshal.Cast<byte, float>(table.AsSpan());
+                for (var i = 0; i < count; i++)
+                {
+                    var g = i * 8;
+                    (ints[g], ints[g + 1], ints[g + 2], ints[g + 3]) = (glyphs[i].Value, glyphs[i].OffsetX, glyphs[i].OffsetY, glyphs[i].AdvanceX);
+                    (floats[g + 4], floats[g + 5], floats[g + 6], floats[g + 7]) = (recs[i].X, recs[i].Y, recs[i].Width, recs[i].Height);
+                }
+                stream.Write(table);
+                stream.Write(new ReadOnlySpan<byte>(atlas.Data, (int)ChainBytes(atlas.Width, atlas.Height, atlas.Format, atlas.Mipmaps)));
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The next start bakes again.
+        }
+    }
+
+    // Another Raylib may rasterise other glyphs; a hash of its version that stays the same from run to run.
+    static readonly int RaylibVersion = Raylib.RAYLIB_VERSION.Aggregate(17, (hash, c) => unchecked((hash * 31) + c));
+
+    static long Long(ReadOnlySpan<int> ints, int at) => (uint)ints[at] | ((long)ints[at + 1] << 32);
+
+    static long ChainBytes(int width, int height, PixelFormat format, int levels)
+    {
+        long total = 0;
+        for (var i = 0; i < levels; i++, width = Math.Max(1, width / 2), height = Math.Max(1, height / 2))
+            total += Raylib.GetPixelDataSize(width, height, format);
+        return total;
+    }
+
+    static bool ReadExactly(SafeFileHandle file, Span<byte> into, long at)
+    {
+        var read = 0;
+        while (read < into.Length && RandomAccess.Read(file, into[read..], at + read) is > 0 and var n)
+            read += n;
+        return read == into.Length;
+    }
+}
