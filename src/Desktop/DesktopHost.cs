@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using ParkPin.Engine;
 using Raylib_cs;
 
@@ -153,13 +152,11 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
             Desktop.JitProfile.Start(UserFolders.StateDirectory(), Desktop.JitProfile.FileName);
     }
 
-    // Code whose first use is slow: the records' serializer, the preferences' checksum, which loads the
-    // system's crypto library (some 10 ms) in the first save, inside some scene's first frame, and the
-    // game's own code, which the first build of each scene would otherwise get ready as it goes.
+    // Code whose first use is slow: the records' serializer, and the game's own code, which the first
+    // build of each scene would otherwise get ready as it goes.
     static void PrepareCode()
     {
         JsonRecords.Prepare();
-        SHA256.HashData(ReadOnlySpan<byte>.Empty);
         if (Assembly.GetEntryAssembly() is { } entry)
             CodeWarmUp.Prepare(entry);
     }

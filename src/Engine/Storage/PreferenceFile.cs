@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
@@ -76,7 +75,7 @@ internal static class PreferenceFile
         return new PreferenceContents(ReadObject(values), number, Checked: true);
     }
 
-    static byte[] Checksum(ReadOnlySpan<byte> body) => Encoding.ASCII.GetBytes(Convert.ToHexStringLower(SHA256.HashData(body)));
+    static byte[] Checksum(ReadOnlySpan<byte> body) => Encoding.ASCII.GetBytes(Convert.ToHexStringLower(Sha256.HashData(body)));
 
     static Dictionary<string, object> ParseValues(byte[] bytes)
     {
