@@ -83,7 +83,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         preparing.Join();
         failed?.Throw();
         (App, font, audio) = prepared ?? throw new InvalidOperationException("the start-up worker ended without its result");
-        // The first frame uploads its pictures only as finely as it draws them, and of the font only the glyphs it shows; the rest follows in spare time.
+        // The first two frames upload their pictures only as finely as they draw them, and of the font only the glyphs they show; the rest follows in spare time.
         if (!font.IsBaked)
             font.Upload();
         textures = new TextureCache(decoder) { PartialUploads = true };
@@ -256,10 +256,10 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
             window.HoldFrameRate();
             decoder.Release(1);
         }
-        textures.PartialUploads = false;
-        // The first scene and a switch it makes at once are shown.
+        // The first scene and a switch it makes at once are shown, their pictures as finely as drawn.
         if (++framesShown == 2)
         {
+            textures.PartialUploads = false;
             earlyPictures = textures.DrawnOrder.Count;
             PrepareAhead();
         }

@@ -43,9 +43,12 @@ public sealed class StageShelf
         string?[] paths = [.. Groups(list).SelectMany(g => g ?? [])];
         var texts = paths.Select(p => string.IsNullOrEmpty(p) ? null : StageLoader.LoadText(stageFolder + p, store)).ToArray();
         var stages = new (StageData? Stage, string? Problem)[texts.Length];
-        Parallel.For(0, texts.Length, i => stages[i] = texts[i] is { } json ? StageLoader.Read(json) : (null, null));
+        // A few threads: this runs while the launcher plays, which must keep a core of its own.
+        Parallel.For(0, texts.Length, new ParallelOptions { MaxDegreeOfParallelism = Workers }, i => stages[i] = texts[i] is { } json ? StageLoader.Read(json) : (null, null));
         return new StageShelf(list, stageFolder, paths, stages);
     }
+
+    static int Workers => Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
     /// <summary>The list's five groups in play order.</summary>
     public static List<string?>?[] Groups(LevelList list) =>
