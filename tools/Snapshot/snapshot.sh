@@ -16,7 +16,7 @@ if [[ "${3:-}" == "--demo" ]]; then
   dotnet build tools/Demo/ParkPin.Demo.csproj -c Release -v q -nologo >&2
   program=(dotnet tools/Demo/bin/Release/net10.0/ParkPin.Demo.dll)
 else
-  # The game as players get it: published, compiled ahead of time (ReadyToRun).
+  # The game as players get it: published with its runtime, compiled ahead of time (composite ReadyToRun).
   dotnet publish src/Desktop/ParkPin.Desktop.csproj -c Release -v q -nologo -o src/Desktop/bin/Release/publish >&2
   program=(src/Desktop/bin/Release/publish/ParkPin)
 fi

@@ -1,6 +1,7 @@
 # Shared by the start-up measurement scripts (sourced, from the repository root).
 
-# The published game (ReadyToRun, as players get it) and the empty-window baseline, built the same way.
+# The published game (as players get it: self-contained, composite ReadyToRun) and the empty-window
+# baseline, built the same way.
 game=src/Desktop/bin/Release/publish/ParkPin
 empty=tools/Startup/EmptyWindow/bin/Release/publish/ParkPin.EmptyWindow
 

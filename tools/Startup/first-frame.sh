@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # The game's first frame beside an empty Raylib window opened the same way (same flags, size, title and
-# frame rate; both published with ReadyToRun), started in turn on one screen, RUNS times each.
+# frame rate; both published the same way: self-contained, composite ReadyToRun), started in turn on one
+# screen, RUNS times each.
 #   tools/Startup/first-frame.sh [RUNS]   (default 5; needs xvfb-run without a display)
 # A start is timed from just before the launch to the present of the program's first frame, whose Unix
 # time it writes to PARKPIN_FRAME_LOG. Both hold their frame rate from the second frame on, so neither
