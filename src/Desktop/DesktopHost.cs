@@ -55,8 +55,9 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         LearnsFromLastRun = learnsFromLastRun;
         frameLog = FrameLog.FromEnvironment();
         this.settingsPath = settingsPath;
-        var settings = settingsPath == null ? new DesktopSettings() : DesktopSettings.Load(settingsPath);
+        // Before the settings, which Raylib reads.
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var settings = settingsPath == null ? new DesktopSettings() : DesktopSettings.Load(settingsPath);
         decoder = new PictureDecoder();
 
         // Opening the window is most of the start on a software GL (some 130 ms). All that needs no window is

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using ParkPin.Engine;
+using Raylib_cs;
 
 namespace ParkPin.Desktop;
 
@@ -35,30 +36,37 @@ internal sealed record DesktopSettings
     /// <summary>The settings in <paramref name="path"/>, or the defaults when it is missing or bad (logged).</summary>
     public static DesktopSettings Load(string path)
     {
-        if (!File.Exists(path))
-            return new DesktopSettings();
         try
         {
-            return Parse(ReadText(path)).Sane();
+            return ReadText(path) is { } text ? Parse(text).Sane() : new DesktopSettings();
         }
-        catch (Exception e) when (e is FormatException or OverflowException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is FormatException or OverflowException or IOException)
         {
             Log.Warning($"desktop settings {path} ignored: {e.Message}");
             return new DesktopSettings();
         }
     }
 
-    // One read of a small file: its first read comes before the window opens, where each reader type the
-    // runtime first loads (streams, decoders, buffers) delays it.
-    static string ReadText(string path)
+    // Read through Raylib's C file calls: the file is read before the window opens, where .NET's own file
+    // stack, got ready for its first use, took some 5 ms. Null when there is no file.
+    static unsafe string? ReadText(string path)
     {
-        using var handle = File.OpenHandle(path);
-        var bytes = new byte[RandomAccess.GetLength(handle)];
-        var read = 0;
-        while (read < bytes.Length && RandomAccess.Read(handle, bytes.AsSpan(read), read) is > 0 and var n)
-            read += n;
-        // A byte-order mark from a hand edit is not part of the text.
-        return Encoding.UTF8.GetString(bytes, 0, read).TrimStart('\uFEFF');
+        using var name = path.ToUtf8Buffer();
+        if (!Raylib.FileExists(name.AsPointer()))
+            return null;
+        var size = 0;
+        var data = Raylib.LoadFileData(name.AsPointer(), &size);
+        if (data == null)
+            throw new IOException("it cannot be read");
+        try
+        {
+            // A byte-order mark from a hand edit is not part of the text.
+            return Encoding.UTF8.GetString(data, size).TrimStart('\uFEFF');
+        }
+        finally
+        {
+            Raylib.UnloadFileData(data);
+        }
     }
 
     /// <summary>Writes to a temporary file and renames it over <paramref name="path"/>; a failure is logged.</summary>
