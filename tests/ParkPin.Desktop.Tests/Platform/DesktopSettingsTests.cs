@@ -49,6 +49,16 @@ public class DesktopSettingsTests
     }
 
     [Fact]
+    public void A_folder_where_the_file_should_be_gives_the_defaults_with_a_log_line()
+    {
+        using var test = new TestApp();
+        var path = DesktopSettings.PathIn(test.DataDirectory);
+        Directory.CreateDirectory(path);
+        Assert.Equal(new DesktopSettings(), DesktopSettings.Load(path));
+        Assert.Contains(test.LogLines, l => l.Text.Contains("desktop settings"));
+    }
+
+    [Fact]
     public void Unknown_keys_are_skipped_and_a_null_position_is_none()
     {
         using var test = new TestApp();
