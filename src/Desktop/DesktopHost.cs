@@ -121,7 +121,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     }
 
     // One decoding thread while the window opens, and on a returning player's start only on what the last
-    // run's first frames drew: any more work beside the window's opening slows it (some 12 ms here).
+    // run's first frames drew: any more work beside the window's opening slows it (some 8 ms here).
     void QueuePictures(ResourceStore resources)
     {
         var pictures = resources.PictureFiles();

@@ -100,6 +100,15 @@ internal static unsafe class MipChain
         image.Mipmaps = levels;
     }
 
+    /// <summary>Bytes of every level <paramref name="image"/> holds, its largest included.</summary>
+    public static long Bytes(Image image)
+    {
+        long total = 0;
+        for (int i = 0, width = image.Width, height = image.Height; i < Math.Max(1, image.Mipmaps); i++, width = Math.Max(1, width / 2), height = Math.Max(1, height / 2))
+            total += Raylib.GetPixelDataSize(width, height, image.Format);
+        return total;
+    }
+
     /// <summary>Whether every texel of a built image's largest level is fully opaque.</summary>
     public static bool IsOpaque(Image image)
     {

@@ -93,7 +93,7 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var (file, held) in partial)
         {
-            if (!pace.Fits(Bytes(held.Chain), milliseconds, WarmUp.FrameMilliseconds))
+            if (!pace.Fits(MipChain.Bytes(held.Chain), milliseconds, WarmUp.FrameMilliseconds))
                 return false;
             Complete(file);
             return true;
@@ -117,7 +117,7 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public bool UploadNext(double milliseconds)
     {
-        if (!decoder.PeekNext(out var next) || !pace.Fits(Bytes(next), milliseconds, WarmUp.FrameMilliseconds))
+        if (!decoder.PeekNext(out var next) || !pace.Fits(MipChain.Bytes(next), milliseconds, WarmUp.FrameMilliseconds))
             return false;
         decoder.TryTakeNext(out var file, out var decoded);
         Upload(file, decoded, new Vector2(float.PositiveInfinity));
@@ -155,7 +155,7 @@ internal sealed class TextureCache : IDisposable
             return missing;
         var started = Stopwatch.GetTimestamp();
         var texture = Raylib.LoadTextureFromImage(image);
-        pace.Timed(Bytes(image), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        pace.Timed(MipChain.Bytes(image), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (!Raylib.IsTextureValid(texture))
             return missing;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
@@ -166,8 +166,6 @@ internal sealed class TextureCache : IDisposable
     }
 
     // The whole chain: the largest level and a third more.
-    static long Bytes(Image image) => (long)Raylib.GetPixelDataSize(image.Width, image.Height, image.Format) * (image.Mipmaps > 1 ? 4 : 3) / 3;
-
     // A class, not a tuple: generic code over reference types is compiled ahead, and this runs in the first frame.
     sealed record Partial(Image Chain, Texture2D Texture);
 

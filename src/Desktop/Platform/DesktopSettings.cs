@@ -48,7 +48,7 @@ internal sealed record DesktopSettings
     }
 
     // Read through Raylib's C file calls: the file is read before the window opens, where .NET's own file
-    // stack, got ready for its first use, took some 5 ms. Null when there is no file.
+    // stack, got ready for its first use, took some 3 ms more. Null when there is no file.
     static unsafe string? ReadText(string path)
     {
         using var name = path.ToUtf8Buffer();

@@ -59,7 +59,8 @@ internal static unsafe class FontCache
             if (glyphCount is < 1 or > MaxGlyphs || width is < 1 or > MaxSide || height is < 1 or > MaxSide
                 || format != PixelFormat.UncompressedGrayAlpha || levels != MipChain.Levels(width, height))
                 return false;
-            var chain = ChainBytes(width, height, format, levels);
+            var shape = new Image { Width = width, Height = height, Format = format, Mipmaps = levels };
+            var chain = MipChain.Bytes(shape);
             long at = HeaderInts * sizeof(int);
             if (length != at + (long)glyphCount * GlyphBytes + chain)
                 return false;
@@ -83,7 +84,7 @@ internal static unsafe class FontCache
                 recs[i] = new Rectangle(floats[g + 4], floats[g + 5], floats[g + 6], floats[g + 7]);
             }
             count = glyphCount;
-            atlas = new Image { Data = data, Width = width, Height = height, Format = format, Mipmaps = levels };
+            atlas = shape with { Data = data };
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -117,7 +118,7 @@ internal static unsafe class FontCache
                     (floats[g + 4], floats[g + 5], floats[g + 6], floats[g + 7]) = (recs[i].X, recs[i].Y, recs[i].Width, recs[i].Height);
                 }
                 stream.Write(table);
-                stream.Write(new ReadOnlySpan<byte>(atlas.Data, (int)ChainBytes(atlas.Width, atlas.Height, atlas.Format, atlas.Mipmaps)));
+                stream.Write(new ReadOnlySpan<byte>(atlas.Data, (int)MipChain.Bytes(atlas)));
             }
             File.Move(temporary, path, overwrite: true);
         }
@@ -131,14 +132,6 @@ internal static unsafe class FontCache
     static readonly int RaylibVersion = Raylib.RAYLIB_VERSION.Aggregate(17, (hash, c) => unchecked((hash * 31) + c));
 
     static long Long(ReadOnlySpan<int> ints, int at) => (uint)ints[at] | ((long)ints[at + 1] << 32);
-
-    static long ChainBytes(int width, int height, PixelFormat format, int levels)
-    {
-        long total = 0;
-        for (var i = 0; i < levels; i++, width = Math.Max(1, width / 2), height = Math.Max(1, height / 2))
-            total += Raylib.GetPixelDataSize(width, height, format);
-        return total;
-    }
 
     static bool ReadExactly(SafeFileHandle file, Span<byte> into, long at)
     {

@@ -121,7 +121,7 @@ internal sealed unsafe class GameFont : IDisposable
         {
             var started = Stopwatch.GetTimestamp();
             var texture = Raylib.LoadTextureFromImage(atlas);
-            pace.Timed(ChainBytes(atlas), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            pace.Timed(MipChain.Bytes(atlas), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             Raylib.UnloadImage(atlas);
             atlas = default;
             DropSubset();
@@ -177,7 +177,7 @@ internal sealed unsafe class GameFont : IDisposable
             infos[i] = font.Glyphs[glyphs[i]];
         var started = Stopwatch.GetTimestamp();
         var texture = Raylib.LoadTextureFromImage(image);
-        pace.Timed(ChainBytes(image), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        pace.Timed(MipChain.Bytes(image), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         Raylib.UnloadImage(image);
         cut = font with { GlyphCount = glyphs.Count, Glyphs = infos, Recs = placed, Texture = texture };
         if (Raylib.IsTextureValid(texture))
@@ -192,7 +192,7 @@ internal sealed unsafe class GameFont : IDisposable
     /// </summary>
     public bool CompleteNext(double milliseconds)
     {
-        if (whole || !pace.Fits(ChainBytes(atlas), milliseconds, WarmUp.FrameMilliseconds))
+        if (whole || !pace.Fits(MipChain.Bytes(atlas), milliseconds, WarmUp.FrameMilliseconds))
             return false;
         Upload();
         return true;
@@ -231,9 +231,6 @@ internal sealed unsafe class GameFont : IDisposable
         NativeMemory.Free(cut.Recs);
         cut = default;
     }
-
-    // The whole chain: the largest level and a third more.
-    static long ChainBytes(Image image) => (long)Raylib.GetPixelDataSize(image.Width, image.Height, image.Format) * 4 / 3;
 
     // Raylib looks a glyph up by its first match, else takes the last '?', else the first glyph.
     void Use(Font chosen)

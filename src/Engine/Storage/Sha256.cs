@@ -6,7 +6,7 @@ namespace ParkPin.Engine;
 /// <summary>
 /// SHA-256 of a small buffer, in managed code. The preferences are checked with it as the game starts,
 /// beside the opening window: the system's crypto library would first be loaded for it, which holds up
-/// the window's own library loading (some 5 ms) and costs some 10 ms more on its own.
+/// the window's own library loading (a few ms) and costs some 10 ms more on its own.
 /// </summary>
 internal static class Sha256
 {

@@ -9,5 +9,5 @@ public static class ScrewScenes
 
     /// <summary>Registers the scene; its stages are read ahead, off the main thread, when the host asks for it.</summary>
     public static void Register(App app) =>
-        app.Scenes.Register(Game, () => StageShelf.Read(app.Resources, StageTemplates.LevelListPath, StageTemplates.StageFolder), ScrewGameScene.Build);
+        app.Scenes.Register(Game, () => StageTemplates.ReadShelf(app.Resources), ScrewGameScene.Build);
 }

@@ -23,7 +23,7 @@ public static class ScrewGameScene
     public static void Build() => Build(StageTemplates.ReadShelf());
 
     /// <summary>Builds the scene with the level list at <paramref name="levelListPath"/>, whose stage paths are under <paramref name="stageFolder"/>.</summary>
-    public static void Build(string levelListPath, string stageFolder) => Build(StageTemplates.ReadShelf(levelListPath, stageFolder));
+    public static void Build(string levelListPath, string stageFolder) => Build(StageTemplates.ReadShelf(null, levelListPath, stageFolder));
 
     /// <summary>Builds the scene with the stages of <paramref name="shelf"/>.</summary>
     public static void Build(StageShelf shelf)

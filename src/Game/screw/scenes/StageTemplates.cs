@@ -8,9 +8,9 @@ public static class StageTemplates
     public const string LevelListPath = "Data/Levels";
     public const string StageFolder = "Data/Stages/";
 
-    /// <summary>The shipped level list and its stages read from the running app's resources.</summary>
-    public static StageShelf ReadShelf(string levelListPath = LevelListPath, string stageFolder = StageFolder) =>
-        StageShelf.Read(App.Current.Resources, levelListPath, stageFolder);
+    /// <summary>The level list (the shipped one unless named) and its stages, read from <paramref name="store"/> (the running app's when none).</summary>
+    public static StageShelf ReadShelf(ResourceStore? store = null, string levelListPath = LevelListPath, string stageFolder = StageFolder) =>
+        StageShelf.Read(store ?? App.Current.Resources, levelListPath, stageFolder);
 
     /// <summary>
     /// Fills the manager's template groups and time limits from the shelf. A refused stage keeps its place
