@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using System.Text.Json;
 using ParkPin.Engine;
 using Raylib_cs;
@@ -38,7 +36,7 @@ internal sealed record DesktopSettings
     {
         try
         {
-            return ReadText(path) is { } text ? Parse(text).Sane() : new DesktopSettings();
+            return Read(path) ?? new DesktopSettings();
         }
         catch (Exception e) when (e is FormatException or OverflowException or IOException)
         {
@@ -47,9 +45,10 @@ internal sealed record DesktopSettings
         }
     }
 
-    // Read through Raylib's C file calls: the file is read before the window opens, where .NET's own file
-    // stack, got ready for its first use, took some 3 ms more. Null when there is no file.
-    static unsafe string? ReadText(string path)
+    // Read through Raylib's C file calls and parsed from the bytes: the file is read before the window
+    // opens, where .NET's own file stack and text decoding, got ready for their first use, took some 4 ms
+    // more. Null when there is no file.
+    static unsafe DesktopSettings? Read(string path)
     {
         using var name = path.ToUtf8Buffer();
         if (!Raylib.FileExists(name.AsPointer()))
@@ -60,8 +59,7 @@ internal sealed record DesktopSettings
             throw new IOException("it cannot be read");
         try
         {
-            // A byte-order mark from a hand edit is not part of the text.
-            return Encoding.UTF8.GetString(data, size).TrimStart('\uFEFF');
+            return SettingsReader.Read(new ReadOnlySpan<byte>(data, size)).Sane();
         }
         finally
         {
@@ -97,88 +95,6 @@ internal sealed record DesktopSettings
             Log.Warning($"desktop settings not saved to {path}: {e.Message}");
         }
     }
-
-    // Read by hand: the file is read before the window opens, where loading the JSON library would cost
-    // the start some 5 ms. It is one flat object of whole numbers, true, false and null, as Save writes
-    // it; names are matched exactly, unknown ones skipped, and anything else is refused.
-    static DesktopSettings Parse(string json)
-    {
-        var read = new DesktopSettings();
-        var at = 0;
-        Expect('{');
-        if (Next() == '}')
-            return Ended(at + 1);
-        while (true)
-        {
-            var name = Word('"');
-            Expect(':');
-            var value = Word(',');
-            read = name switch
-            {
-                "width" => read with { Width = int.Parse(value, CultureInfo.InvariantCulture) },
-                "height" => read with { Height = int.Parse(value, CultureInfo.InvariantCulture) },
-                "x" => read with { X = NumberOrNull(value) },
-                "y" => read with { Y = NumberOrNull(value) },
-                "fullscreen" => read with { Fullscreen = value is "true" || (value is "false" ? false : throw Refused(value)) },
-                _ => read,
-            };
-            if (Next() == '}')
-                return Ended(at + 1);
-            Expect(',');
-        }
-
-        char Next()
-        {
-            while (at < json.Length && char.IsWhiteSpace(json[at]))
-                at++;
-            return at < json.Length ? json[at] : throw new FormatException("the file ends early");
-        }
-
-        void Expect(char c)
-        {
-            if (Next() != c)
-                throw new FormatException($"'{c}' expected at character {at}");
-            at++;
-        }
-
-        // A quoted name, or a bare value up to the next ',' or '}'.
-        string Word(char kind)
-        {
-            if (kind == '"')
-            {
-                Expect('"');
-                var close = json.IndexOf('"', at);
-                if (close < 0 || json.AsSpan(at, close - at).Contains('\\'))
-                    throw new FormatException($"a plain name expected at character {at}");
-                var name = json[at..close];
-                at = close + 1;
-                return name;
-            }
-            Next();
-            var start = at;
-            while (at < json.Length && json[at] is not (',' or '}') && !char.IsWhiteSpace(json[at]))
-                at++;
-            var value = json[start..at];
-            return value is "true" or "false" or "null" || IsWholeNumber(value) ? value : throw Refused(value);
-        }
-
-        DesktopSettings Ended(int end) =>
-            json.AsSpan(end).IsWhiteSpace() ? read : throw new FormatException("the file holds more than one object");
-    }
-
-    static bool IsWholeNumber(string value)
-    {
-        foreach (var c in value)
-        {
-            if (!char.IsAsciiDigit(c) && c != '-')
-                return false;
-        }
-        return value.Length > 0;
-    }
-
-    static int? NumberOrNull(string value) => value == "null" ? null : int.Parse(value, CultureInfo.InvariantCulture);
-
-    static FormatException Refused(string value) => new($"\"{value}\" is not a value the settings take");
 
     static void WriteNumberOrNull(Utf8JsonWriter writer, string name, int? value)
     {

@@ -39,6 +39,9 @@ public class DesktopSettingsTests
     [InlineData("{ \"width\": 99999999999 }")]
     [InlineData("{ \"width\": 600 \"height\": 900 }")]
     [InlineData("{ \"wi\\\"dth\": 600 }")]
+    [InlineData("{ \"x\": 1-2 }")]
+    [InlineData("{ \"x\": - }")]
+    [InlineData("{ \"y\": -2147483649 }")]
     public void A_bad_file_gives_the_defaults_with_a_log_line(string content)
     {
         using var test = new TestApp();
