@@ -40,6 +40,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     readonly Action<float> step;
     readonly FrameLog? frameLog;
     readonly PictureDecoder decoder;
+    readonly StartPictures startPictures;
     readonly WarmUp warmUp;
     int framesShown;
     // Pictures the first two frames drew: the first scene and the one it switches to at once.
@@ -59,6 +60,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var settings = settingsPath == null ? new DesktopSettings() : DesktopSettings.Load(settingsPath);
         decoder = new PictureDecoder();
+        startPictures = new StartPictures(decoder, learnsFromLastRun, settings.Width, settings.Fullscreen ? 0 : settings.Height);
 
         // Opening the window is most of the start on a software GL (some 130 ms). All that needs no window is
         // made meanwhile on other threads: the app, its pictures decoded, its sound device opened and the
@@ -88,6 +90,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         if (!font.IsBaked)
             font.Upload();
         textures = new TextureCache(decoder) { PartialUploads = true };
+        startPictures.HandTo(textures);
         scene = new SceneDrawer(textures, font);
         ui = new UiDrawer(textures, font);
         warmUp = new WarmUp(font.CompleteNext, textures.UploadNext, textures.CompleteNext, _ => scene.Shaders.CompileNext(), _ => audio.PreloadNext());
@@ -105,7 +108,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         StartTrace.Mark("app made");
         // Once the app is made, so that the device's log line has the app's log to go to.
         var opening = Task.Run(() => new RaylibAudio());
-        QueuePictures(app.Resources);
+        startPictures.Queue(app.Resources);
         var baked = GameFont.Bake(app.Resources.Root, LearnsFromLastRun ? UserFolders.StateDirectory() : null);
         StartTrace.Mark("font baked");
         app.TextMeasurer = new RaylibTextMeasurer(baked);
@@ -115,30 +118,8 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         if (firstScene != null && baked.IsBaked)
             Guard(app.Start, firstScene);
         StartTrace.Mark("first scene built");
-        decoder.QueueFirst(ShownPictures.Of(app));
-        decoder.StartWorkers(1);
+        startPictures.QueueShown(ShownPictures.Of(app));
         return (app, baked, sound);
-    }
-
-    // One decoding thread while the window opens, and on a returning player's start only on what the last
-    // run's first frames drew: any more work beside the window's opening slows it (some 8 ms here).
-    void QueuePictures(ResourceStore resources)
-    {
-        var pictures = resources.PictureFiles();
-        if (LearnsFromLastRun)
-        {
-            var (learnt, early) = PictureOrder.Read(PictureOrderPath);
-            decoder.Queue(PictureOrder.Arrange(pictures, resources.Root, learnt));
-            var first = PictureOrder.Named(pictures, resources.Root, learnt.Take(early));
-            decoder.QueueFirst(first);
-            if (first.Count > 0)
-                decoder.Hold();
-        }
-        else
-        {
-            decoder.Queue(pictures);
-        }
-        decoder.StartWorkers(1);
     }
 
     // Once the first frames are shown, what only later scenes need is prepared, off the window's thread
@@ -172,11 +153,9 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     /// <summary>
     /// Whether the run starts from what the last one learnt and keeps what it learns for the next, in the
     /// state folder: the methods it had to compile (<see cref="Desktop.JitProfile"/>, started a few frames
-    /// in) and the order it first drew its pictures in (<see cref="PictureOrder"/>).
+    /// in), the baked font, and what it knows of its first pictures (<see cref="StartPictures"/>).
     /// </summary>
     public bool LearnsFromLastRun { get; }
-
-    static string PictureOrderPath => Path.Combine(UserFolders.StateDirectory(), PictureOrder.FileName);
 
     /// <summary>Whether a frame threw; the exception was logged.</summary>
     public bool Threw { get; private set; }
@@ -262,6 +241,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         {
             textures.PartialUploads = false;
             earlyPictures = textures.DrawnOrder.Count;
+            startPictures.KeepEarly(textures);
             PrepareAhead();
         }
         // Once the frame is shown, what is left of its time goes to work ahead of first use.
@@ -341,8 +321,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     public void Dispose()
     {
         frameLog?.Dispose();
-        if (LearnsFromLastRun)
-            PictureOrder.Write(PictureOrderPath, App.Resources.Root, textures.DrawnOrder, framesShown >= 2 ? earlyPictures : textures.DrawnOrder.Count);
+        startPictures.KeepOrder(App.Resources.Root, textures.DrawnOrder, framesShown >= 2 ? earlyPictures : textures.DrawnOrder.Count);
         if (settingsPath != null)
             window.Settings.Save(settingsPath);
         App.Dispose();

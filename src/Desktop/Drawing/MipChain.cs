@@ -100,6 +100,15 @@ internal static unsafe class MipChain
         image.Mipmaps = levels;
     }
 
+    /// <summary>A copy of every level <paramref name="image"/> holds, in memory of its own that Raylib frees.</summary>
+    public static Image Copy(Image image)
+    {
+        var bytes = Bytes(image);
+        var data = Raylib.MemAlloc((uint)bytes);
+        Buffer.MemoryCopy(image.Data, data, bytes, bytes);
+        return image with { Data = data };
+    }
+
     /// <summary>Bytes of every level <paramref name="image"/> holds, its largest included.</summary>
     public static long Bytes(Image image)
     {

@@ -113,6 +113,14 @@ internal sealed class PictureDecoder : IDisposable
         return true;
     }
 
+    /// <summary>The decoded picture of <paramref name="file"/>, left where it is; false when it is not queued or not decoded yet.</summary>
+    public bool PeekDecoded(string file, out Image image)
+    {
+        var ready = jobs.TryGetValue(file, out var job) && job.Result.IsCompletedSuccessfully;
+        image = ready ? job!.Result.Result.Image : default;
+        return ready;
+    }
+
     /// <summary>Whether queued pictures are left that nobody took.</summary>
     public bool HasQueued => jobs.Count > 0;
 

@@ -5,7 +5,8 @@ namespace ParkPin.Desktop;
 /// this run decodes them ahead in the order a player meets them: a scene shown at once after another (the
 /// launcher after the first notice) has no loading screen to hide a picture decoded in its first frame.
 /// Paths are relative to the resource root, one a line; an empty line ends those the first frames drew,
-/// which alone are decoded while the window opens (a file without one counts them all).
+/// which alone are got ready while the window opens (<see cref="StartPictures"/>; a file without one
+/// counts them all).
 /// </summary>
 internal static class PictureOrder
 {

@@ -25,8 +25,12 @@ internal sealed class TextureCache : IDisposable
     readonly UploadPace pace = new();
     readonly HashSet<string> drawn = new(StringComparer.Ordinal);
     readonly List<string> drawnOrder = new();
-    // Files uploaded from a coarser level, with their decoded chains kept for the whole upload.
+    // Files uploaded from a coarser level, with their decoded chains kept for the whole upload (none yet
+    // for those uploaded from the last run's early texels).
     readonly Dictionary<string, Partial> partial = new(StringComparer.Ordinal);
+    // The last run's early texels not drawn yet, and what this run's first frames uploaded partly.
+    readonly Dictionary<string, EarlyTexels.Entry> early = new(StringComparer.Ordinal);
+    readonly List<EarlyTexels.Entry> uploadedEarly = new();
     readonly Texture2D white;
     readonly Texture2D missing;
 
@@ -44,6 +48,32 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>Whether pictures uploaded from now on may leave out the levels finer than their first draw reads.</summary>
     public bool PartialUploads { get; set; }
+
+    // Pictures uploaded partly that were decoded for it, not found in the early texels.
+    int earlyMisses;
+
+    /// <summary>Gives the cache the last run's early texels (see <see cref="EarlyTexels"/>), now its own.</summary>
+    public void UseEarly(Dictionary<string, EarlyTexels.Entry> texels)
+    {
+        foreach (var (file, entry) in texels)
+            early[file] = entry;
+    }
+
+    /// <summary>
+    /// The coarse levels each picture uploaded partly so far was uploaded from, as the caller's to save and
+    /// unload, and whether they differ from the early texels given (some were decoded, or some given were
+    /// never drawn); the early texels never drawn are unloaded.
+    /// </summary>
+    public (List<EarlyTexels.Entry> Uploaded, bool Changed) TakeUploadedEarly()
+    {
+        var taken = (new List<EarlyTexels.Entry>(uploadedEarly), earlyMisses > 0 || early.Count > 0);
+        uploadedEarly.Clear();
+        earlyMisses = 0;
+        foreach (var entry in early.Values)
+            Raylib.UnloadImage(entry.Chain);
+        early.Clear();
+        return taken;
+    }
 
     /// <summary>The plain white texture that coloured rectangles use.</summary>
     public Texture2D White => white;
@@ -68,7 +98,7 @@ internal sealed class TextureCache : IDisposable
             Complete(file);
         }
         if (!byFile.TryGetValue(file, out var texture))
-            texture = Upload(file, decoder.Take(file), size);
+            texture = UploadEarly(file, size) ?? Upload(file, decoder.Take(file), size);
         if (partial.ContainsKey(file))
             return texture;
         if (texture.Id == missing.Id)
@@ -93,7 +123,11 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var (file, held) in partial)
         {
-            if (!pace.Fits(MipChain.Bytes(held.Chain), milliseconds, WarmUp.FrameMilliseconds))
+            // Those uploaded from early texels wait for their decode; none is made here.
+            var chain = held.Chain;
+            if (!held.Decoded && !decoder.PeekDecoded(file, out chain))
+                continue;
+            if (!pace.Fits(MipChain.Bytes(chain), milliseconds, WarmUp.FrameMilliseconds))
                 return false;
             Complete(file);
             return true;
@@ -106,8 +140,9 @@ internal sealed class TextureCache : IDisposable
         if (!partial.Remove(file, out var held))
             return;
         Raylib.UnloadTexture(held.Texture);
-        byFile[file] = Upload(held.Chain);
-        Raylib.UnloadImage(held.Chain);
+        var chain = held.Decoded ? held.Chain : decoder.Take(file).Image;
+        byFile[file] = Upload(chain);
+        Raylib.UnloadImage(chain);
     }
 
     /// <summary>
@@ -120,8 +155,36 @@ internal sealed class TextureCache : IDisposable
         if (!decoder.PeekNext(out var next) || !pace.Fits(MipChain.Bytes(next), milliseconds, WarmUp.FrameMilliseconds))
             return false;
         decoder.TryTakeNext(out var file, out var decoded);
+        // A picture uploaded from early texels is whole from now on.
+        if (partial.Remove(file, out var held))
+            Raylib.UnloadTexture(held.Texture);
         Upload(file, decoded, new Vector2(float.PositiveInfinity));
         return true;
+    }
+
+    // The last run's early texels of the file, uploaded if they have a texel for every pixel drawn; null
+    // when there are none, or too coarse ones (unloaded).
+    unsafe Texture2D? UploadEarly(string file, Vector2 size)
+    {
+        if (!early.Remove(file, out var entry))
+            return null;
+        if (!PartialUploads || entry.Chain.Width < size.X || entry.Chain.Height < size.Y)
+        {
+            Raylib.UnloadImage(entry.Chain);
+            return null;
+        }
+        var texture = Upload(entry.Chain);
+        if (texture.Id == missing.Id)
+        {
+            Raylib.UnloadImage(entry.Chain);
+            return null;
+        }
+        if (entry.Opaque)
+            opaque.Add(file);
+        uploadedEarly.Add(entry);
+        partial[file] = new Partial(default, texture);
+        byFile[file] = texture;
+        return texture;
     }
 
     unsafe Texture2D Upload(string file, (Image Image, bool Opaque) decoded, Vector2 size)
@@ -138,11 +201,18 @@ internal sealed class TextureCache : IDisposable
         }
         else
         {
-            texture = Upload(MipChain.From(image, level));
+            var coarse = MipChain.From(image, level);
+            texture = Upload(coarse);
             if (texture.Id != missing.Id)
+            {
                 partial[file] = new Partial(image, texture);
+                uploadedEarly.Add(new EarlyTexels.Entry(file, MipChain.Copy(coarse), decoded.Opaque));
+                earlyMisses++;
+            }
             else
+            {
                 Raylib.UnloadImage(image);
+            }
         }
         byFile[file] = texture;
         return texture;
@@ -167,12 +237,20 @@ internal sealed class TextureCache : IDisposable
 
     // The whole chain: the largest level and a third more.
     // A class, not a tuple: generic code over reference types is compiled ahead, and this runs in the first frame.
-    sealed record Partial(Image Chain, Texture2D Texture);
+    sealed record Partial(Image Chain, Texture2D Texture)
+    {
+        public bool Decoded => Chain.Width > 0;
+    }
 
     public void Dispose()
     {
+        foreach (var entry in TakeUploadedEarly().Uploaded)
+            Raylib.UnloadImage(entry.Chain);
         foreach (var held in partial.Values)
-            Raylib.UnloadImage(held.Chain);
+        {
+            if (held.Decoded)
+                Raylib.UnloadImage(held.Chain);
+        }
         foreach (var t in byFile.Values)
         {
             if (t.Id != missing.Id)

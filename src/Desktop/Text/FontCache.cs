@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 
@@ -49,10 +48,10 @@ internal static unsafe class FontCache
         {
             using var file = File.OpenHandle(path);
             Span<int> header = stackalloc int[HeaderInts];
-            if (!ReadExactly(file, MemoryMarshal.AsBytes(header), 0))
+            if (!CacheFile.ReadExactly(file, MemoryMarshal.AsBytes(header), 0))
                 return false;
             var length = RandomAccess.GetLength(file);
-            if (header[0] != Magic || header[1] != Version || Long(header, 2) != key.Length || Long(header, 4) != key.WrittenTicks
+            if (header[0] != Magic || header[1] != Version || CacheFile.Long(header, 2) != key.Length || CacheFile.Long(header, 4) != key.WrittenTicks
                 || header[6] != key.BakeSize || header[7] != key.Padding || header[13] != key.Rasteriser)
                 return false;
             var (glyphCount, width, height, format, levels) = (header[8], header[9], header[10], (PixelFormat)header[11], header[12]);
@@ -65,10 +64,10 @@ internal static unsafe class FontCache
             if (length != at + (long)glyphCount * GlyphBytes + chain)
                 return false;
             var table = new byte[glyphCount * GlyphBytes];
-            if (!ReadExactly(file, table, at))
+            if (!CacheFile.ReadExactly(file, table, at))
                 return false;
             var data = (byte*)Raylib.MemAlloc((uint)chain);
-            if (!ReadExactly(file, new Span<byte>(data, (int)chain), at + table.Length))
+            if (!CacheFile.ReadExactly(file, new Span<byte>(data, (int)chain), at + table.Length))
             {
                 Raylib.MemFree(data);
                 return false;
@@ -96,48 +95,28 @@ internal static unsafe class FontCache
     /// <summary>Writes a baked font to <paramref name="path"/> for the next start; a failure only loses the cache.</summary>
     public static void Save(string path, Key key, GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
     {
-        var temporary = path + ".tmp";
-        try
+        CacheFile.Write(path, stream =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write))
+            Span<int> header =
+            [
+                Magic, Version, (int)key.Length, (int)(key.Length >> 32), (int)key.WrittenTicks, (int)(key.WrittenTicks >> 32),
+                key.BakeSize, key.Padding, count, atlas.Width, atlas.Height, (int)atlas.Format, atlas.Mipmaps, key.Rasteriser,
+            ];
+            stream.Write(MemoryMarshal.AsBytes(header));
+            var table = new byte[count * GlyphBytes];
+            var ints = MemoryMarshal.Cast<byte, int>(table.AsSpan());
+            var floats = MemoryMarshal.Cast<byte, float>(table.AsSpan());
+            for (var i = 0; i < count; i++)
             {
-                Span<int> header =
-                [
-                    Magic, Version, (int)key.Length, (int)(key.Length >> 32), (int)key.WrittenTicks, (int)(key.WrittenTicks >> 32),
-                    key.BakeSize, key.Padding, count, atlas.Width, atlas.Height, (int)atlas.Format, atlas.Mipmaps, key.Rasteriser,
-                ];
-                stream.Write(MemoryMarshal.AsBytes(header));
-                var table = new byte[count * GlyphBytes];
-                var ints = MemoryMarshal.Cast<byte, int>(table.AsSpan());
-                var floats = MemoryMarshal.Cast<byte, float>(table.AsSpan());
-                for (var i = 0; i < count; i++)
-                {
-                    var g = i * 8;
-                    (ints[g], ints[g + 1], ints[g + 2], ints[g + 3]) = (glyphs[i].Value, glyphs[i].OffsetX, glyphs[i].OffsetY, glyphs[i].AdvanceX);
-                    (floats[g + 4], floats[g + 5], floats[g + 6], floats[g + 7]) = (recs[i].X, recs[i].Y, recs[i].Width, recs[i].Height);
-                }
-                stream.Write(table);
-                stream.Write(new ReadOnlySpan<byte>(atlas.Data, (int)MipChain.Bytes(atlas)));
+                var g = i * 8;
+                (ints[g], ints[g + 1], ints[g + 2], ints[g + 3]) = (glyphs[i].Value, glyphs[i].OffsetX, glyphs[i].OffsetY, glyphs[i].AdvanceX);
+                (floats[g + 4], floats[g + 5], floats[g + 6], floats[g + 7]) = (recs[i].X, recs[i].Y, recs[i].Width, recs[i].Height);
             }
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The next start bakes again.
-        }
+            stream.Write(table);
+            stream.Write(new ReadOnlySpan<byte>(atlas.Data, (int)MipChain.Bytes(atlas)));
+        }); // on a failure the next start bakes again
     }
 
     // Another Raylib may rasterise other glyphs; a hash of its version that stays the same from run to run.
     static readonly int RaylibVersion = Raylib.RAYLIB_VERSION.Aggregate(17, (hash, c) => unchecked((hash * 31) + c));
-
-    static long Long(ReadOnlySpan<int> ints, int at) => (uint)ints[at] | ((long)ints[at + 1] << 32);
-
-    static bool ReadExactly(SafeFileHandle file, Span<byte> into, long at)
-    {
-        var read = 0;
-        while (read < into.Length && RandomAccess.Read(file, into[read..], at + read) is > 0 and var n)
-            read += n;
-        return read == into.Length;
-    }
 }
