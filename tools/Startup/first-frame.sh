@@ -5,9 +5,10 @@
 #   tools/Startup/first-frame.sh [RUNS]   (default 5; needs xvfb-run without a display)
 # A start is timed from just before the launch to the present of the program's first frame, whose Unix
 # time it writes to PARKPIN_FRAME_LOG. Both hold their frame rate from the second frame on, so neither
-# time includes Raylib's wait after the first present (it once added some 8 ms to the empty window alone). The game starts as for a returning player (window settings and
-# preferences saved by one uncounted start, in a throw-away data folder) and is stopped with SIGTERM once
-# its first frame is in. Prints every start, then the minimum and median of each and their ratio.
+# time includes Raylib's wait after the first present (it once added some 8 ms to the empty window
+# alone). The game starts as for a returning player (window settings, preferences and caches left by one
+# uncounted session of 3 s, in a throw-away data folder) and is stopped with SIGTERM once its first frame
+# is in. Prints every start, then the minimum and median of each and their ratio.
 # With PARKPIN_START_TRACE=1 the game also writes its start's milestones (see StartTrace), and the median
 # of each over the game's counted starts follows, in milliseconds since its Main began.
 set -euo pipefail
@@ -49,7 +50,11 @@ time_start() {
   awk -v a="$started" -v b="$(presented_us "$log")" 'BEGIN { printf "%.1f\n", (b - a) / 1000 }'
 }
 
-time_start "$game" >/dev/null # writes the settings and preferences a returning player has
+# A returning player's last session: it leaves the settings, preferences and caches such a player has.
+PARKPIN_FRAME_LOG=$work/frames.tsv "$game" >>"$work/stdout" 2>>"$work/stderr" &
+sleep 3
+kill -TERM $! 2>/dev/null || true
+wait $! || true
 time_start "$empty" >/dev/null
 rm -f "$work/trace"
 printf "%-6s %12s %12s %7s\n" run "empty (ms)" "game (ms)" ratio

@@ -18,6 +18,7 @@ internal sealed class StartPictures(PictureDecoder decoder, bool keeps, int wind
 
     // Found on first use, on the start-up worker.
     string? stateFolder;
+    Task saving = Task.CompletedTask;
 
     string StateFolder => stateFolder ??= UserFolders.StateDirectory();
 
@@ -74,18 +75,30 @@ internal sealed class StartPictures(PictureDecoder decoder, bool keeps, int wind
             return;
         }
         var path = TexelsPath;
-        _ = Task.Run(() =>
+        saving = Task.Run(() =>
         {
             EarlyTexels.Save(path, windowWidth, windowHeight, uploaded);
             Unload(uploaded);
         });
     }
 
-    /// <summary>Keeps the order this run first drew its pictures in, the first <paramref name="early"/> of them by its first frames.</summary>
+    /// <summary>
+    /// Keeps the order this run first drew its pictures in, the first <paramref name="early"/> of them by
+    /// its first frames, once the early texels are written: a game closed at once still keeps them.
+    /// </summary>
     public void KeepOrder(string root, IReadOnlyList<string> drawn, int early)
     {
-        if (keeps)
-            PictureOrder.Write(OrderPath, root, drawn, early);
+        if (!keeps)
+            return;
+        try
+        {
+            saving.Wait();
+        }
+        catch (AggregateException e)
+        {
+            Log.Warning($"the first pictures' texels were not kept: {e.InnerException?.Message}");
+        }
+        PictureOrder.Write(OrderPath, root, drawn, early);
     }
 
     static void Unload(List<EarlyTexels.Entry> entries)
