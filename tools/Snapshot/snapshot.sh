@@ -20,10 +20,11 @@ else
   dotnet publish src/Desktop/ParkPin.Desktop.csproj -c Release -v q -nologo -o src/Desktop/bin/Release/publish >&2
   program=(src/Desktop/bin/Release/publish/ParkPin)
 fi
-# A throw-away data folder: a scripted run never touches the player's preferences or logs.
+# A throw-away data folder: a scripted run never touches the player's preferences or logs. Its state
+# folder (caches, logs) is PARKPIN_SNAPSHOT_STATE when set, for runs that start as a returning player.
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
-export PARKPIN_SNAPSHOT="$script" PARKPIN_SNAPSHOT_OUT="$out" PARKPIN_DATA_DIR="$data" XDG_STATE_HOME="$data"
+export PARKPIN_SNAPSHOT="$script" PARKPIN_SNAPSHOT_OUT="$out" PARKPIN_DATA_DIR="$data" XDG_STATE_HOME="${PARKPIN_SNAPSHOT_STATE:-$data}"
 status=0
 if [[ -z "${DISPLAY:-}" && -z "${WAYLAND_DISPLAY:-}" ]]; then
   xvfb-run -a -s "-screen 0 1280x2048x24" "${program[@]}" || status=$?
