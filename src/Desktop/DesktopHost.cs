@@ -64,9 +64,9 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
 
         // Opening the window is most of the start on a software GL (some 130 ms). All that needs no window is
         // made meanwhile on other threads: the app, its pictures decoded, its sound device opened and the
-        // font's glyphs baked, with which its first scene is built.
+        // font's glyphs baked, with which its first scene is built, and the drawers.
         // A thread of its own: the thread pool would first have to start.
-        (App App, GameFont Font, RaylibAudio Audio)? prepared = null;
+        (App App, GameFont Font, RaylibAudio Audio, TextureCache Textures, SceneDrawer Scene, UiDrawer Ui)? prepared = null;
         ExceptionDispatchInfo? failed = null;
         var preparing = new Thread(() =>
         {
@@ -85,14 +85,9 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         StartTrace.Mark("window open");
         preparing.Join();
         failed?.Throw();
-        (App, font, audio) = prepared ?? throw new InvalidOperationException("the start-up worker ended without its result");
-        // The first two frames upload their pictures only as finely as they draw them, and of the font only the glyphs they show; the rest follows in spare time.
+        (App, font, audio, textures, scene, ui) = prepared ?? throw new InvalidOperationException("the start-up worker ended without its result");
         if (!font.IsBaked)
             font.Upload();
-        textures = new TextureCache(decoder) { PartialUploads = true };
-        startPictures.HandTo(textures);
-        scene = new SceneDrawer(textures, font);
-        ui = new UiDrawer(textures, font);
         warmUp = new WarmUp(font.CompleteNext, textures.UploadNext, textures.CompleteNext, _ => scene.Shaders.CompileNext(), _ => audio.PreloadNext());
         step = App.Step;
         App.ScreenSize = window.Size;
@@ -102,7 +97,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     }
 
     // On a worker while the window opens: nothing here touches the GPU, and nothing else touches the app.
-    (App App, GameFont Font, RaylibAudio Audio) Prepare(Vector2 screenSize, Action<App> configure, string? firstScene)
+    (App App, GameFont Font, RaylibAudio Audio, TextureCache Textures, SceneDrawer Scene, UiDrawer Ui) Prepare(Vector2 screenSize, Action<App> configure, string? firstScene)
     {
         var app = new App(new AppOptions { Pointer = pointer, Keys = keys, ScreenSize = screenSize });
         StartTrace.Mark("app made");
@@ -119,7 +114,11 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
             Guard(app.Start, firstScene);
         StartTrace.Mark("first scene built");
         startPictures.QueueShown(ShownPictures.Of(app));
-        return (app, baked, sound);
+        // The first two frames upload their pictures only as finely as they draw them, and of the font only
+        // the glyphs they show; the rest follows in spare time. The drawers touch the GPU only as they draw.
+        var textures = new TextureCache(decoder) { PartialUploads = true };
+        startPictures.HandTo(textures);
+        return (app, baked, sound, textures, new SceneDrawer(textures, baked), new UiDrawer(textures, baked));
     }
 
     // Once the first frames are shown, what only later scenes need is prepared, off the window's thread

@@ -55,7 +55,7 @@ internal sealed class StartPictures(PictureDecoder decoder, bool keeps, int wind
         decoder.StartWorkers(1);
     }
 
-    /// <summary>Gives <paramref name="textures"/> the early texels read; on the window's thread, once the window is open.</summary>
+    /// <summary>Gives <paramref name="textures"/> the early texels read.</summary>
     public void HandTo(TextureCache textures)
     {
         textures.UseEarly(texels);

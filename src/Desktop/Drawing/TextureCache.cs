@@ -31,17 +31,12 @@ internal sealed class TextureCache : IDisposable
     // The last run's early texels not drawn yet, and what this run's first frames uploaded partly.
     readonly Dictionary<string, EarlyTexels.Entry> early = new(StringComparer.Ordinal);
     readonly List<EarlyTexels.Entry> uploadedEarly = new();
-    readonly Texture2D white;
-    readonly Texture2D missing;
+    // Made on first use, so that the cache can be made before the window opens.
+    Texture2D white;
+    Texture2D missing;
 
-    public TextureCache(PictureDecoder decoder)
-    {
-        this.decoder = decoder;
-        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        var image = Raylib.GenImageChecked(32, 32, 8, 8, new Color(255, 0, 220, 255), new Color(30, 30, 30, 255));
-        missing = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-    }
+    /// <param name="decoder">Where the pictures come from; the cache touches no GPU until it is first asked for a texture.</param>
+    public TextureCache(PictureDecoder decoder) => this.decoder = decoder;
 
     /// <summary>The picture files drawn so far, in the order each was first drawn.</summary>
     public IReadOnlyList<string> DrawnOrder => drawnOrder;
@@ -76,7 +71,29 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>The plain white texture that coloured rectangles use.</summary>
-    public Texture2D White => white;
+    public Texture2D White => white.Id != 0 ? white : white = new Texture2D
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    // A loud checker pattern for a picture that cannot be loaded.
+    Texture2D Missing
+    {
+        get
+        {
+            if (missing.Id == 0)
+            {
+                var image = Raylib.GenImageChecked(32, 32, 8, 8, new Color(255, 0, 220, 255), new Color(30, 30, 30, 255));
+                missing = Raylib.LoadTextureFromImage(image);
+                Raylib.UnloadImage(image);
+            }
+            return missing;
+        }
+    }
 
     /// <summary>The texture of <paramref name="picture"/>, with every level of its file.</summary>
     public Texture2D For(Picture? picture) => For(picture, new Vector2(float.PositiveInfinity));
@@ -85,7 +102,7 @@ internal sealed class TextureCache : IDisposable
     public Texture2D For(Picture? picture, Vector2 size)
     {
         if (picture == null || picture.IsPlaceholder)
-            return white;
+            return White;
         if (byPicture.TryGetValue(picture, out var found))
             return found;
         var file = picture.FilePath!;
@@ -222,12 +239,12 @@ internal sealed class TextureCache : IDisposable
     unsafe Texture2D Upload(Image image)
     {
         if (image.Data == null)
-            return missing;
+            return Missing;
         var started = Stopwatch.GetTimestamp();
         var texture = Raylib.LoadTextureFromImage(image);
         pace.Timed(MipChain.Bytes(image), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (!Raylib.IsTextureValid(texture))
-            return missing;
+            return Missing;
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         // Repeating would blend each edge with the opposite one: the transparent end of a cap would
         // pick up the wood of its other side and draw a hairline past the plank.
@@ -256,6 +273,7 @@ internal sealed class TextureCache : IDisposable
             if (t.Id != missing.Id)
                 Raylib.UnloadTexture(t);
         }
-        Raylib.UnloadTexture(missing);
+        if (missing.Id != 0)
+            Raylib.UnloadTexture(missing);
     }
 }
