@@ -14,7 +14,9 @@ namespace ParkPin.Desktop;
 /// While <see cref="PartialUploads"/> is on, a picture first drawn smaller than itself is uploaded from the
 /// coarsest level that draw samples, and whole later (<see cref="CompleteNext"/>, or at once when it is
 /// drawn larger): the first frame waits for its uploads, and most of a large picture's bytes are levels
-/// a small window never reads.
+/// a small window never reads. Those coarse levels can come from the last run instead
+/// (<see cref="UseEarly"/>), before the picture is decoded; they are kept for the next
+/// (<see cref="TakeUploadedEarly"/>).
 /// </summary>
 internal sealed class TextureCache : IDisposable
 {
