@@ -60,7 +60,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var settings = settingsPath == null ? new DesktopSettings() : DesktopSettings.Load(settingsPath);
         decoder = new PictureDecoder();
-        startPictures = new StartPictures(decoder, learnsFromLastRun, settings.Width, settings.Fullscreen ? 0 : settings.Height);
+        startPictures = new StartPictures(decoder, learnsFromLastRun ? UserFolders.StateDirectory : null, settings.Width, settings.Fullscreen ? 0 : settings.Height);
 
         // Opening the window is most of the start on a software GL (some 130 ms). All that needs no window is
         // made meanwhile on other threads: the app, its pictures decoded, its sound device opened and the

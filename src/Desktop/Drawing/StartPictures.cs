@@ -8,19 +8,26 @@ namespace ParkPin.Desktop;
 /// work in the order the last run first drew its pictures (<see cref="PictureOrder"/>), and uploads the
 /// first frames' pictures from the texels the last run uploaded (<see cref="EarlyTexels"/>), so that
 /// nothing is decoded beside the opening window but the early pictures those lack: any work there slows
-/// the window's opening. A first start decodes everything in file order from the outset.
+/// the window's opening. The pictures the first frames of earlier starts drew stay among the early ones
+/// (up to <see cref="MaxEarly"/>), so that one the game picks at random is ready whichever it is. A first
+/// start decodes everything in file order from the outset.
 /// </summary>
-/// <param name="keeps">Whether the start reads and keeps what it learns in the state folder.</param>
+/// <param name="stateFolder">Finds the state folder where the start reads and keeps what it learns (called on first use); none to keep nothing.</param>
 /// <param name="windowWidth">The window's width and height as it opens, which the early texels are for.</param>
-internal sealed class StartPictures(PictureDecoder decoder, bool keeps, int windowWidth, int windowHeight)
+internal sealed class StartPictures(PictureDecoder decoder, Func<string>? stateFolder, int windowWidth, int windowHeight)
 {
-    Dictionary<string, EarlyTexels.Entry> texels = new(StringComparer.Ordinal);
+    /// <summary>The most pictures kept as early ones.</summary>
+    public const int MaxEarly = 8;
 
+    Dictionary<string, EarlyTexels.Entry> texels = new(StringComparer.Ordinal);
+    List<string> lastEarly = [];
+
+    readonly bool keeps = stateFolder != null;
     // Found on first use, on the start-up worker.
-    string? stateFolder;
+    string? folder;
     Task saving = Task.CompletedTask;
 
-    string StateFolder => stateFolder ??= UserFolders.StateDirectory();
+    string StateFolder => folder ??= stateFolder!();
 
     string OrderPath => Path.Combine(StateFolder, PictureOrder.FileName);
 
@@ -39,6 +46,7 @@ internal sealed class StartPictures(PictureDecoder decoder, bool keeps, int wind
         var (learnt, early) = PictureOrder.Read(OrderPath);
         decoder.Queue(PictureOrder.Arrange(pictures, resources.Root, learnt));
         var first = PictureOrder.Named(pictures, resources.Root, learnt.Take(early));
+        lastEarly = first;
         if (first.Count > 0)
         {
             texels = EarlyTexels.Load(TexelsPath, windowWidth, windowHeight, first.ToHashSet(StringComparer.Ordinal));
@@ -63,13 +71,13 @@ internal sealed class StartPictures(PictureDecoder decoder, bool keeps, int wind
     }
 
     /// <summary>
-    /// Once the first frames are shown: keeps what they uploaded partly for the next start if it differs
-    /// from what this one had, written on a worker.
+    /// Once the first frames are shown: keeps what they uploaded partly, with the early texels they did not
+    /// draw, for the next start if some had to be decoded; written on a worker.
     /// </summary>
     public void KeepEarly(TextureCache textures)
     {
-        var (uploaded, changed) = textures.TakeUploadedEarly();
-        if (!keeps || !changed)
+        var (uploaded, missed) = textures.TakeUploadedEarly();
+        if (!keeps || !missed)
         {
             Unload(uploaded);
             return;
@@ -84,12 +92,21 @@ internal sealed class StartPictures(PictureDecoder decoder, bool keeps, int wind
 
     /// <summary>
     /// Keeps the order this run first drew its pictures in, the first <paramref name="early"/> of them by
-    /// its first frames, once the early texels are written: a game closed at once still keeps them.
+    /// its first frames and then the earlier starts' early ones, once the early texels are written: a game
+    /// closed at once still keeps them.
     /// </summary>
     public void KeepOrder(string root, IReadOnlyList<string> drawn, int early)
     {
         if (!keeps)
             return;
+        var kept = new List<string>(drawn.Take(early));
+        foreach (var file in lastEarly)
+        {
+            if (kept.Count < MaxEarly && !kept.Contains(file))
+                kept.Add(file);
+        }
+        var order = new List<string>(kept);
+        order.AddRange(drawn.Where(file => !kept.Contains(file)));
         try
         {
             saving.Wait();
@@ -98,7 +115,7 @@ internal sealed class StartPictures(PictureDecoder decoder, bool keeps, int wind
         {
             Log.Warning($"the first pictures' texels were not kept: {e.InnerException?.Message}");
         }
-        PictureOrder.Write(OrderPath, root, drawn, early);
+        PictureOrder.Write(OrderPath, root, order, kept.Count);
     }
 
     static void Unload(List<EarlyTexels.Entry> entries)

@@ -57,18 +57,17 @@ internal sealed class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// The coarse levels each picture uploaded partly so far was uploaded from, as the caller's to save and
-    /// unload, and whether they differ from the early texels given (some were decoded, or some given were
-    /// never drawn); the early texels never drawn are unloaded.
+    /// The coarse levels each picture uploaded partly so far was uploaded from, and the early texels given
+    /// that were not drawn, as the caller's to save and unload; and whether some picture uploaded partly
+    /// had to be decoded for it, which the early texels given lacked.
     /// </summary>
-    public (List<EarlyTexels.Entry> Uploaded, bool Changed) TakeUploadedEarly()
+    public (List<EarlyTexels.Entry> Entries, bool Missed) TakeUploadedEarly()
     {
-        var taken = (new List<EarlyTexels.Entry>(uploadedEarly), earlyMisses > 0 || early.Count > 0);
+        var taken = (new List<EarlyTexels.Entry>(uploadedEarly), earlyMisses > 0);
+        taken.Item1.AddRange(early.Values);
         uploadedEarly.Clear();
-        earlyMisses = 0;
-        foreach (var entry in early.Values)
-            Raylib.UnloadImage(entry.Chain);
         early.Clear();
+        earlyMisses = 0;
         return taken;
     }
 
@@ -263,7 +262,7 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var entry in TakeUploadedEarly().Uploaded)
+        foreach (var entry in TakeUploadedEarly().Entries)
             Raylib.UnloadImage(entry.Chain);
         foreach (var held in partial.Values)
         {
