@@ -44,7 +44,6 @@ internal sealed class StartPictures(PictureDecoder decoder, Func<string>? stateF
             return;
         }
         var (learnt, early) = PictureOrder.Read(OrderPath);
-        decoder.Queue(PictureOrder.Arrange(pictures, resources.Root, learnt));
         var first = PictureOrder.Named(pictures, resources.Root, learnt.Take(early));
         lastEarly = first;
         if (first.Count > 0)
@@ -52,6 +51,10 @@ internal sealed class StartPictures(PictureDecoder decoder, Func<string>? stateF
             texels = EarlyTexels.Load(TexelsPath, windowWidth, windowHeight, first.ToHashSet(StringComparer.Ordinal));
             decoder.Hold();
         }
+        // Those drawn from their early texels are on screen already: they are decoded whole last.
+        var arranged = PictureOrder.Arrange(pictures, resources.Root, learnt);
+        decoder.Queue(arranged.Where(file => !texels.ContainsKey(file)));
+        decoder.Queue(arranged.Where(file => texels.ContainsKey(file)));
         decoder.QueueFirst(first.Where(file => !texels.ContainsKey(file)));
         decoder.StartWorkers(1);
     }

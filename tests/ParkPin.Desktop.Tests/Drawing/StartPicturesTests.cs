@@ -59,4 +59,38 @@ public sealed class StartPicturesTests : IDisposable
         Assert.Equal(StartPictures.MaxEarly, early);
         Assert.Equal([Name(0), .. drawn.Take(StartPictures.MaxEarly - 1).Select((_, i) => Name(i + 3))], names[..early]);
     }
+
+    [Fact]
+    public void Early_pictures_with_texels_are_handed_to_the_textures_and_decoded_whole_after_the_rest()
+    {
+        var (a, b, c) = (Picture("a"), Picture("b"), Picture("c"));
+        PictureOrder.Write(Path.Combine(State, PictureOrder.FileName), Path.Combine(root, "Resources"), [a, b, c], early: 2);
+        var chain = Raylib.GenImageColor(4, 4, Color.Red);
+        MipChain.Build(ref chain);
+        EarlyTexels.Save(Path.Combine(State, EarlyTexels.FileName), 540, 960, [new EarlyTexels.Entry(a, chain, true)]);
+        Raylib.UnloadImage(chain);
+
+        using var decoder = new PictureDecoder();
+        var start = new StartPictures(decoder, () => State, 540, 960);
+        start.Queue(new ResourceStore(Path.Combine(root, "Resources")));
+        var textures = new TextureCache(decoder);
+        start.HandTo(textures);
+        var (entries, missed) = textures.TakeUploadedEarly();
+        Assert.Equal([a], entries.Select(e => e.File));
+        Assert.False(missed);
+        Raylib.UnloadImage(entries[0].Chain);
+
+        decoder.Release(1);
+        var order = new List<string>();
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        while (decoder.HasQueued && DateTime.UtcNow < deadline)
+        {
+            if (decoder.TryTakeNext(out var file, out var picture))
+            {
+                order.Add(file);
+                Raylib.UnloadImage(picture.Image);
+            }
+        }
+        Assert.Equal([b, c, a], order);
+    }
 }
