@@ -74,9 +74,7 @@ internal static unsafe class MipChain
         if (widened)
             channels = 4;
         var levels = Levels(image.Width, image.Height);
-        long total = 0;
-        for (int i = 0, w = image.Width, h = image.Height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-            total += (long)w * h * channels;
+        var total = Bytes(image with { Mipmaps = levels, Format = widened ? PixelFormat.UncompressedR8G8B8A8 : image.Format });
         var chain = (byte*)Raylib.MemAlloc((uint)total);
         var texels = (long)image.Width * image.Height;
         if (widened)

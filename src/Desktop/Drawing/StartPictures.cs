@@ -66,10 +66,11 @@ internal sealed class StartPictures(PictureDecoder decoder, Func<string>? stateF
         decoder.StartWorkers(1);
     }
 
-    /// <summary>Gives <paramref name="textures"/> the early texels read.</summary>
+    /// <summary>Gives <paramref name="textures"/> the early texels read, when the start keeps what it learns.</summary>
     public void HandTo(TextureCache textures)
     {
-        textures.UseEarly(texels);
+        if (keeps)
+            textures.UseEarly(texels);
         texels = new(StringComparer.Ordinal);
     }
 

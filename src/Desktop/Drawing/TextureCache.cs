@@ -33,6 +33,9 @@ internal sealed class TextureCache : IDisposable
     // The last run's early texels not drawn yet, and what this run's first frames uploaded partly.
     readonly Dictionary<string, EarlyTexels.Entry> early = new(StringComparer.Ordinal);
     readonly List<EarlyTexels.Entry> uploadedEarly = new();
+    // Pictures uploaded partly that were decoded for it, not found in the early texels.
+    int earlyMisses;
+    bool keepsEarly;
     // Made on first use, so that the cache can be made before the window opens.
     Texture2D white;
     Texture2D missing;
@@ -46,12 +49,13 @@ internal sealed class TextureCache : IDisposable
     /// <summary>Whether pictures uploaded from now on may leave out the levels finer than their first draw reads.</summary>
     public bool PartialUploads { get; set; }
 
-    // Pictures uploaded partly that were decoded for it, not found in the early texels.
-    int earlyMisses;
-
-    /// <summary>Gives the cache the last run's early texels (see <see cref="EarlyTexels"/>), now its own.</summary>
+    /// <summary>
+    /// Gives the cache the last run's early texels (see <see cref="EarlyTexels"/>), now its own, and has it
+    /// keep a copy of the coarse levels it uploads partly from decoded pictures, for the next run.
+    /// </summary>
     public void UseEarly(Dictionary<string, EarlyTexels.Entry> texels)
     {
+        keepsEarly = true;
         foreach (var (file, entry) in texels)
             early[file] = entry;
     }
@@ -63,12 +67,13 @@ internal sealed class TextureCache : IDisposable
     /// </summary>
     public (List<EarlyTexels.Entry> Entries, bool Missed) TakeUploadedEarly()
     {
-        var taken = (new List<EarlyTexels.Entry>(uploadedEarly), earlyMisses > 0);
-        taken.Item1.AddRange(early.Values);
+        var entries = new List<EarlyTexels.Entry>(uploadedEarly);
+        entries.AddRange(early.Values);
+        var missed = earlyMisses > 0;
         uploadedEarly.Clear();
         early.Clear();
         earlyMisses = 0;
-        return taken;
+        return (entries, missed);
     }
 
     /// <summary>The plain white texture that coloured rectangles use.</summary>
@@ -182,7 +187,7 @@ internal sealed class TextureCache : IDisposable
 
     // The last run's early texels of the file, uploaded if they have a texel for every pixel drawn; null
     // when there are none, or too coarse ones (unloaded).
-    unsafe Texture2D? UploadEarly(string file, Vector2 size)
+    Texture2D? UploadEarly(string file, Vector2 size)
     {
         if (!early.Remove(file, out var entry))
             return null;
@@ -224,8 +229,9 @@ internal sealed class TextureCache : IDisposable
             if (texture.Id != missing.Id)
             {
                 partial[file] = new Partial(image, texture);
-                uploadedEarly.Add(new EarlyTexels.Entry(file, MipChain.Copy(coarse), decoded.Opaque));
                 earlyMisses++;
+                if (keepsEarly)
+                    uploadedEarly.Add(new EarlyTexels.Entry(file, MipChain.Copy(coarse), decoded.Opaque));
             }
             else
             {
@@ -253,7 +259,6 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
-    // The whole chain: the largest level and a third more.
     // A class, not a tuple: generic code over reference types is compiled ahead, and this runs in the first frame.
     sealed record Partial(Image Chain, Texture2D Texture)
     {

@@ -19,7 +19,7 @@ public sealed class PictureDecoderTests : IDisposable
     }
 
     // Every queued picture as the workers finish it, in queue order.
-    static List<string> TakeAllInOrder(PictureDecoder decoder)
+    internal static List<string> TakeAllInOrder(PictureDecoder decoder)
     {
         var order = new List<string>();
         var deadline = DateTime.UtcNow.AddSeconds(20);

@@ -81,16 +81,6 @@ public sealed class StartPicturesTests : IDisposable
         Raylib.UnloadImage(entries[0].Chain);
 
         decoder.Release(1);
-        var order = new List<string>();
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (decoder.HasQueued && DateTime.UtcNow < deadline)
-        {
-            if (decoder.TryTakeNext(out var file, out var picture))
-            {
-                order.Add(file);
-                Raylib.UnloadImage(picture.Image);
-            }
-        }
-        Assert.Equal([b, c, a], order);
+        Assert.Equal([b, c, a], PictureDecoderTests.TakeAllInOrder(decoder));
     }
 }
