@@ -220,15 +220,20 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         if (framesShown == 0)
             StartTrace.Mark("first step");
 
+        var stepped = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Draw();
+        // Submitted here rather than in the present, so that the drawing's time includes its GL calls.
+        Rlgl.DrawRenderBatchActive();
+        var drawn = Stopwatch.GetTimestamp();
         if (framesShown == 0)
             StartTrace.Mark("first frame drawn");
         runner?.AfterDraw();
         var work = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         overlay.MeasureWork(work);
         Raylib.EndDrawing();
-        frameLog?.Presented(App.Scenes.ActiveName);
+        frameLog?.Presented(App.Scenes.ActiveName, Stopwatch.GetElapsedTime(started, stepped).TotalMilliseconds,
+            Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds);
         if (framesShown == 0)
         {
             StartTrace.FirstFrameShown();
@@ -238,10 +243,13 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         // The first scene and a switch it makes at once are shown, their pictures as finely as drawn.
         if (++framesShown == 2)
         {
+            var kept = Stopwatch.GetTimestamp();
             textures.PartialUploads = false;
             earlyPictures = textures.DrawnOrder.Count;
             startPictures.KeepEarly(textures);
             PrepareAhead();
+            // Some 10 ms here: with a long warm-up step after them, the next frame came 30 ms late.
+            work += Stopwatch.GetElapsedTime(kept).TotalMilliseconds;
         }
         // Once the frame is shown, what is left of its time goes to work ahead of first use.
         warmUp.Run(WarmUp.FrameMilliseconds - work);

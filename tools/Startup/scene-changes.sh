@@ -25,7 +25,9 @@ work=$(mktemp -d)
 trap 'stop_sound_device; rm -rf "$work"' EXIT
 sound_device
 
-# Per run: lines "INDEX SCENE WORST_MS AT_FRAME" for each scene entered, and "steady MEDIAN_MS".
+# Per run: lines "INDEX SCENE WORST_MS AT_FRAME sSTEP/dDRAW" for each scene entered (the worst frame's
+# milliseconds in the game's step and in its drawing; the rest is the present and the wait), and
+# "steady MEDIAN_MS".
 rm -rf "$work/state"
 for run in $(seq 0 "$runs"); do
   rm -rf "$work/data"
@@ -34,25 +36,25 @@ for run in $(seq 0 "$runs"); do
     { echo "run $run failed:" >&2; grep -E "Error|frame failed" "$work/stderr" | head -20 >&2; exit 1; }
   awk -F'\t' '$1 ~ /^[0-9]+$/ {
       if ($3 != scene) { n++; scene = $3; name[n] = scene; worst[n] = -1 }
-      if ($1 > 0 && $2 > worst[n]) { worst[n] = $2; at[n] = $1 }
+      if ($1 > 0 && $2 > worst[n]) { worst[n] = $2; at[n] = $1; split_[n] = sprintf("s%.0f/d%.0f", $4, $5) }
     }
-    END { for (i = 1; i <= n; i++) printf "%d %s %.1f %d\n", i, name[i], worst[i], at[i] }' "$work/frames-$run.tsv" >"$work/worst-$run"
+    END { for (i = 1; i <= n; i++) printf "%d %s %.1f %d %s\n", i, name[i], worst[i], at[i], split_[i] }' "$work/frames-$run.tsv" >"$work/worst-$run"
   echo "steady $(awk -F'\t' '$1 ~ /^[0-9]+$/ && $1 > 0 { print $2 }' "$work/frames-$run.tsv" | min_median | cut -d' ' -f2)" >>"$work/worst-$run"
 done
 
 value() { awk -v i="$2" -v f="${3:-3}" '$1 == i { print $f }' "$work/worst-$1"; }
-printf "%-3s %-12s %-12s %s\n" "" scene "first start" "worst frame (ms)@frame in each counted run, then min and median"
+printf "%-3s %-12s %-12s %s\n" "" scene "first start" "worst frame (ms)@frame step/draw in each counted run, then min and median"
 while read -r index scene _; do
   [[ $index == steady ]] && continue
   if [[ $(value 1 "$index") == -1.0 ]]; then
     printf "%-3s %-12s %s\n" "$index" "$scene" "(the first frame alone: see first-frame.sh)"
     continue
   fi
-  values=$(for run in $(seq "$runs"); do echo -n "$(value "$run" "$index")@$(value "$run" "$index" 4) "; done)
+  values=$(for run in $(seq "$runs"); do echo -n "$(value "$run" "$index")@$(value "$run" "$index" 4) $(value "$run" "$index" 5)  "; done)
   read -r lo mid < <(for run in $(seq "$runs"); do value "$run" "$index"; done | min_median)
-  printf "%-3s %-12s %-12s %-36s min %6s  median %6s\n" "$index" "$scene" "$(value 0 "$index")" "$values" "$lo" "$mid"
+  printf "%-3s %-12s %-12s %-60s min %6s  median %6s\n" "$index" "$scene" "$(value 0 "$index")" "$values" "$lo" "$mid"
 done <"$work/worst-1"
 read -r lo mid < <(for run in $(seq "$runs"); do value "$run" steady 2; done | min_median)
-printf "%-3s %-12s %-12s %-36s min %6s  median %6s\n" "" steady "$(value 0 steady 2)" "(median frame of each run)" "$lo" "$mid"
+printf "%-3s %-12s %-12s %-60s min %6s  median %6s\n" "" steady "$(value 0 steady 2)" "(median frame of each run)" "$lo" "$mid"
 worst=$(for run in $(seq "$runs"); do cat "$work/worst-$run"; done | awk '$1 != "steady" && $3 > w { w = $3 } END { print w }')
 echo "worst frame after the first in the counted runs: $worst ms (first start: $(awk '$1 != "steady" && $3 > w { w = $3 } END { print w }' "$work/worst-0") ms)"

@@ -53,8 +53,9 @@ internal static class CodeWarmUp
         }
     }
 
-    // The entry assembly and, transitively, those it uses that ship in the application's folder (not the
-    // runtime's own, which are ready already).
+    // The entry assembly and, transitively, those it uses that ship in the application's folder, but not
+    // the runtime's own: a self-contained build ships those too, and preparing them all compiles some
+    // 20,000 of their methods that nothing calls, on a worker that holds up the window's thread meanwhile.
     static List<Assembly> Shipped(Assembly entry)
     {
         var found = new List<Assembly> { entry };
@@ -63,12 +64,20 @@ internal static class CodeWarmUp
         {
             foreach (var name in found[i].GetReferencedAssemblies())
             {
-                if (name.Name != null && seen.Add(name.Name) && File.Exists(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")))
+                if (name.Name != null && seen.Add(name.Name) && !IsRuntimes(name)
+                    && File.Exists(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")))
                     found.Add(Assembly.Load(name));
             }
         }
         return found;
     }
+
+    // The keys the runtime's assemblies are signed with; the game's and the libraries it ships are not.
+    static readonly string[] RuntimeKeys =
+        ["b03f5f7f11d50a3a", "cc7b13ffcd2ddd51", "b77a5c561934e089", "7cec85d7bea7798e", "31bf3856ad364e35", "adb9793829ddae60"];
+
+    internal static bool IsRuntimes(AssemblyName name) =>
+        name.GetPublicKeyToken() is { Length: > 0 } token && RuntimeKeys.Contains(Convert.ToHexStringLower(token));
 
     static IEnumerable<Type> TypesOf(Assembly assembly)
     {

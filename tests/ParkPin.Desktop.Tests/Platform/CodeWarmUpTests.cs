@@ -15,6 +15,18 @@ public class CodeWarmUpTests
         Assert.True(prepared > 1000, $"{prepared} methods prepared");
     }
 
+    [Fact]
+    public void The_runtimes_assemblies_are_left_out_and_the_ones_the_game_ships_are_not()
+    {
+        // A self-contained build ships the runtime beside the game: its methods are no part of the warm-up.
+        Assert.True(CodeWarmUp.IsRuntimes(typeof(object).Assembly.GetName()));
+        Assert.True(CodeWarmUp.IsRuntimes(typeof(System.Text.Json.JsonSerializer).Assembly.GetName()));
+        Assert.True(CodeWarmUp.IsRuntimes(typeof(System.Xml.XmlDocument).Assembly.GetName()));
+        Assert.False(CodeWarmUp.IsRuntimes(typeof(ParkPin.Engine.App).Assembly.GetName()));
+        Assert.False(CodeWarmUp.IsRuntimes(typeof(Raylib_cs.Raylib).Assembly.GetName()));
+        Assert.False(CodeWarmUp.IsRuntimes(typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly.GetName()));
+    }
+
     static class Watched
     {
         static Watched() => watchedConstructed = true;
