@@ -42,6 +42,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     readonly PictureDecoder decoder;
     readonly StartPictures startPictures;
     readonly WarmUp warmUp;
+    readonly ScenePrimer primer;
     int framesShown;
     // Pictures the first two frames drew: the first scene and the one it switches to at once.
     int earlyPictures;
@@ -88,7 +89,9 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         (App, font, audio, textures, scene, ui) = prepared ?? throw new InvalidOperationException("the start-up worker ended without its result");
         if (!font.IsBaked)
             font.Upload();
-        warmUp = new WarmUp(font.CompleteNext, textures.UploadNext, textures.CompleteNext, _ => scene.Shaders.CompileNext(), _ => audio.PreloadNext());
+        primer = new ScenePrimer(App, scene);
+        warmUp = new WarmUp(font.CompleteNext, textures.UploadNext, textures.CompleteNext, _ => scene.Shaders.CompileNext(), _ => audio.PreloadNext(),
+            primer.PrimeNext);
         step = App.Step;
         App.ScreenSize = window.Size;
         // Without baked glyphs the texts are measured in the built-in font, which exists only now.
@@ -267,7 +270,9 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         Raylib.ClearBackground(cameras.Count > 0 ? Colors.From(cameras[0].ClearColor) : Color.Black);
         scene.BeginFrame();
-        if (!ui.Gather(App.ScreenSize))
+        var hidden = ui.Gather(App.ScreenSize);
+        primer.Shown(hidden);
+        if (!hidden)
         {
             contents.Gather(App);
             foreach (var camera in cameras)

@@ -47,6 +47,12 @@ internal sealed class MeshCache : IDisposable
         return drawing.Groups(posed: false);
     }
 
+    /// <summary>Whether <paramref name="model"/> is baked, as it stands, for <paramref name="posed"/>.</summary>
+    public bool Has(Model model, bool posed) =>
+        models.TryGetValue(model, out var drawing) && !drawing.IsStale && drawing.HasGroups(posed);
+
+    public bool Has(Engine.Mesh mesh) => meshes.ContainsKey(mesh);
+
     // Apart from the look-ups, so that the look-ups allocate no closure.
     ModelDrawing Create(Model model) => new(jointed => baker.Bake(model, jointed), model);
 

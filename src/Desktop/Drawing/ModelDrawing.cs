@@ -46,6 +46,9 @@ internal sealed class ModelDrawing : IDisposable
         }
     }
 
+    /// <summary>Whether the groups for <paramref name="posed"/> are on the GPU already.</summary>
+    public bool HasGroups(bool posed) => (posed ? jointed : resting) != null;
+
     public DrawGroup[] Groups(bool posed) => posed ? jointed ??= Upload(bake(true)) : resting ??= Upload(bake(false));
 
     static DrawGroup[] Upload(List<(Engine.Material? Material, IReadOnlyList<MeshData> Chunks)> baked) =>

@@ -63,6 +63,31 @@ internal sealed class SceneDrawer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>
+    /// Gets <paramref name="renderer"/> ready for its first drawn frame while the scene is hidden: its
+    /// model baked and uploaded, and drawn once into one pixel that the next frame clears, because a
+    /// software GL compiles what a draw's state needs at its first draw. False when it was ready already
+    /// (drawn or primed before) and nothing was done.
+    /// </summary>
+    public bool Prime(Camera camera, MeshRenderer renderer)
+    {
+        if (IsReady(renderer))
+            return false;
+        var view = CameraView.Of(camera);
+        Raylib.BeginMode3D(ToRaylib(view));
+        SetProjection(view);
+        SetLight(shaders);
+        Raylib.BeginScissorMode(0, 0, 1, 1);
+        DrawRenderer(renderer);
+        Raylib.EndScissorMode();
+        Raylib.EndMode3D();
+        return true;
+    }
+
+    bool IsReady(MeshRenderer renderer) => renderer.Model is { } model
+        ? meshes.Has(model, renderer.PartPoses.Length is > 0 and <= SurfaceShader.MaxPoses)
+        : renderer.Mesh is not { } mesh || meshes.Has(mesh);
+
     internal static void SetLight(ShaderLibrary shaders)
     {
         var all = shaders.All;
