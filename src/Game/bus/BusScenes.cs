@@ -11,6 +11,7 @@ public static class BusScenes
     public static void Register(App app)
     {
         app.Scenes.Register(Entry, BusMainScene.Build);
-        app.Scenes.Register(Play, BusGameScene.Build);
+        // The levels' passenger configurations are read ahead, off the main thread, when the host asks for it.
+        app.Scenes.Register(Play, () => LevelDataManager.Load(LevelDataManager.ResourcePath, app.Resources), BusGameScene.Build);
     }
 }

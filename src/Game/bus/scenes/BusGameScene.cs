@@ -18,7 +18,8 @@ public static class BusGameScene
 
     static readonly Vector4 Sky = new(0.62f, 0.84f, 0.98f, 1);
 
-    public static void Build()
+    /// <param name="levels">The levels' passenger configurations, read once and shared by every build (none changes them).</param>
+    public static void Build(LevelDataManager levels)
     {
         PlayCamera();
         HostObjects.Bridge();
@@ -34,7 +35,7 @@ public static class BusGameScene
         var groups = Groups();
 
         var game = new SceneObject("BusGameManager").AddComponent<BusGameManager>();
-        game.levelDataManager = LevelDataManager.Load(LevelDataManager.ResourcePath);
+        game.levelDataManager = levels;
         game.currentMaxVisitors = 25;
         var stop = new SceneObject("BusStopStotManager").AddComponent<BusStopStotManager>();
         stop.spotParkings.AddRange(slots);

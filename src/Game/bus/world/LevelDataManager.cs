@@ -12,11 +12,12 @@ public sealed class LevelDataManager
 
     /// <summary>
     /// The configurations in the resource at <paramref name="path"/>; an empty manager, with an error
-    /// line, when the resource is missing or not a configuration file.
+    /// line, when the resource is missing or not a configuration file. Read from <paramref name="store"/>,
+    /// else the running app's resources.
     /// </summary>
-    public static LevelDataManager Load(string path)
+    public static LevelDataManager Load(string path, ResourceStore? store = null)
     {
-        var text = GameResources.LoadText(path);
+        var text = store != null ? store.LoadText(path) : GameResources.LoadText(path);
         if (text == null)
         {
             Log.Error($"关卡游客配置文件不存在：{path}");
