@@ -64,6 +64,58 @@ public unsafe class MipChainTests
         Raylib.UnloadImage(column);
     }
 
+    [Theory]
+    [InlineData(2, 2, 4)]
+    [InlineData(9, 5, 4)] // the last texel of an odd half row on its own
+    [InlineData(13, 7, 4)] // a pair after the blocks of four
+    [InlineData(64, 3, 4)]
+    [InlineData(1080, 1920, 4)]
+    [InlineData(37, 23, 3)] // widened in place first
+    public void Rgba_chains_match_the_two_by_two_mean_at_every_size(int width, int height, int channels)
+    {
+        var random = new Random(width * 31 + height);
+        var decoded = new byte[width * height * channels];
+        random.NextBytes(decoded);
+        var data = (byte*)Raylib.MemAlloc((uint)decoded.Length);
+        decoded.CopyTo(new Span<byte>(data, decoded.Length));
+        var format = channels == 4 ? PixelFormat.UncompressedR8G8B8A8 : PixelFormat.UncompressedR8G8B8;
+        var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = format };
+        MipChain.Build(ref image);
+
+        var texels = channels == 4 ? decoded : Enumerable.Range(0, width * height).SelectMany(i => new[] { decoded[3 * i], decoded[3 * i + 1], decoded[3 * i + 2], (byte)255 }).ToArray();
+
+        var expected = new List<byte>(texels);
+        var level = texels;
+        for (int w = width, h = height; w > 1 || h > 1; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            level = MeanOfTwoByTwo(level, w, h);
+            expected.AddRange(level);
+        }
+        Assert.Equal(expected.ToArray(), Bytes(image, expected.Count));
+        Raylib.UnloadImage(image);
+    }
+
+    // The plain definition: each texel the rounded mean of the 2x2 (or 2x1 along a side of one) below it.
+    static byte[] MeanOfTwoByTwo(byte[] level, int width, int height)
+    {
+        int halfWidth = Math.Max(1, width / 2), halfHeight = Math.Max(1, height / 2);
+        var result = new byte[halfWidth * halfHeight * 4];
+        for (var y = 0; y < halfHeight; y++)
+        {
+            for (var x = 0; x < halfWidth; x++)
+            {
+                int x0 = width > 1 ? 2 * x : x, y0 = height > 1 ? 2 * y : y;
+                int x1 = width > 1 ? x0 + 1 : x0, y1 = height > 1 ? y0 + 1 : y0;
+                for (var c = 0; c < 4; c++)
+                {
+                    var sum = level[(y0 * width + x0) * 4 + c] + level[(y0 * width + x1) * 4 + c] + level[(y1 * width + x0) * 4 + c] + level[(y1 * width + x1) * 4 + c];
+                    result[(y * halfWidth + x) * 4 + c] = (byte)((sum + 2) >> 2);
+                }
+            }
+        }
+        return result;
+    }
+
     [Fact]
     public void Rgb_is_widened_to_opaque_rgba_before_its_chain_is_made()
     {
