@@ -185,8 +185,8 @@ internal static unsafe class MipChain
         }
     }
 
-    // The common case four to eight times faster than a byte at a time (12 ms for a full-screen picture):
-    // four texels of each of two rows at a time, widened to 16 bits, give two.
+    // The common case sixteen bytes at a time rather than one: four texels of each of two rows, widened
+    // to 16 bits, give two.
     static void HalveRgba(byte* source, int width, int height, byte* target)
     {
         int halfWidth = width / 2, halfHeight = height / 2, stride = width * 4;

@@ -84,6 +84,7 @@ internal sealed class SceneDrawer : IDisposable
         return true;
     }
 
+    // Posed as DrawRenderer poses it: with parts to pose, and no more than the shader takes.
     bool IsReady(MeshRenderer renderer) => renderer.Model is { } model
         ? meshes.Has(model, renderer.PartPoses.Length is > 0 and <= SurfaceShader.MaxPoses)
         : renderer.Mesh is not { } mesh || meshes.Has(mesh);

@@ -10,23 +10,22 @@ namespace ParkPin.Desktop;
 internal sealed class ScenePrimer(App app, SceneDrawer drawer)
 {
     readonly SceneContents contents = new();
+    bool hidden;
     bool gathered;
     int next;
 
     /// <summary>Call once a frame with whether the frame hid the scene behind its interface.</summary>
     public void Shown(bool sceneHidden)
     {
-        Hidden = sceneHidden;
+        hidden = sceneHidden;
         // Gathered again the next time: objects come and go while the scene is hidden.
         gathered = false;
     }
 
-    bool Hidden { get; set; }
-
     /// <summary>A warm-up step: primes the next renderer not ready; false when there is none, or the scene is seen.</summary>
     public bool PrimeNext(double milliseconds)
     {
-        if (!Hidden || app.MainCamera is not { } camera)
+        if (!hidden || app.MainCamera is not { } camera)
             return false;
         if (!gathered)
         {
