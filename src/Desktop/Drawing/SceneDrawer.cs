@@ -47,10 +47,8 @@ internal sealed class SceneDrawer : IDisposable
 
     public void Draw(Camera camera, SceneContents contents)
     {
-        var view = CameraView.Of(camera);
         meshes.NextPass();
-        Raylib.BeginMode3D(ToRaylib(view));
-        SetProjection(view);
+        BeginCamera(camera);
         var renderers = contents.Meshes;
         // Only meshes are lit: a pass of sprites and labels needs no shader compiled.
         if (renderers.Count > 0)
@@ -73,9 +71,7 @@ internal sealed class SceneDrawer : IDisposable
     {
         if (IsReady(renderer))
             return false;
-        var view = CameraView.Of(camera);
-        Raylib.BeginMode3D(ToRaylib(view));
-        SetProjection(view);
+        BeginCamera(camera);
         SetLight(shaders);
         Raylib.BeginScissorMode(0, 0, 1, 1);
         DrawRenderer(renderer);
@@ -88,6 +84,13 @@ internal sealed class SceneDrawer : IDisposable
     bool IsReady(MeshRenderer renderer) => renderer.Model is { } model
         ? meshes.Has(model, renderer.PartPoses.Length is > 0 and <= SurfaceShader.MaxPoses)
         : renderer.Mesh is not { } mesh || meshes.Has(mesh);
+
+    static void BeginCamera(Camera camera)
+    {
+        var view = CameraView.Of(camera);
+        Raylib.BeginMode3D(ToRaylib(view));
+        SetProjection(view);
+    }
 
     internal static void SetLight(ShaderLibrary shaders)
     {

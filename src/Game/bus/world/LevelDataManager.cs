@@ -17,7 +17,7 @@ public sealed class LevelDataManager
     /// </summary>
     public static LevelDataManager Load(string path, ResourceStore? store = null)
     {
-        var text = store != null ? store.LoadText(path) : GameResources.LoadText(path);
+        var text = (store ?? App.Current.Resources).LoadText(path);
         if (text == null)
         {
             Log.Error($"关卡游客配置文件不存在：{path}");
