@@ -33,7 +33,10 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     readonly UiDrawer ui;
     readonly SceneContents contents = new();
     readonly DebugOverlay overlay = new();
-    readonly RaylibAudio audio;
+    // The sound device opens once the first frame is shown; a stand-in keeps the voices started before.
+    readonly StandInAudioBackend standIn;
+    Task<RaylibAudio>? opening;
+    RaylibAudio? audio;
     readonly List<Camera> cameras = new();
     readonly HashSet<string> reportedFailures = new(StringComparer.Ordinal);
     readonly string? settingsPath;
@@ -64,10 +67,11 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         startPictures = new StartPictures(decoder, learnsFromLastRun ? UserFolders.StateDirectory : null, settings.Width, settings.Fullscreen ? 0 : settings.Height);
 
         // Opening the window is most of the start on a software GL (some 130 ms). All that needs no window is
-        // made meanwhile on other threads: the app, its pictures decoded, its sound device opened and the
-        // font's glyphs baked, with which its first scene is built, and the drawers.
+        // made meanwhile on another thread: the app, its pictures decoded and the font's glyphs baked, with
+        // which its first scene is built, and the drawers. The sound device waits for the first frame:
+        // opened beside the window, it slowed the window by some 5 ms.
         // A thread of its own: the thread pool would first have to start.
-        (App App, GameFont Font, RaylibAudio Audio, TextureCache Textures, SceneDrawer Scene, UiDrawer Ui)? prepared = null;
+        (App App, GameFont Font, StandInAudioBackend Sound, TextureCache Textures, SceneDrawer Scene, UiDrawer Ui)? prepared = null;
         ExceptionDispatchInfo? failed = null;
         var preparing = new Thread(() =>
         {
@@ -80,17 +84,19 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
                 failed = ExceptionDispatchInfo.Capture(e);
             }
         });
-        preparing.Start();
+        // Without this thread's execution context, which the worker does not need: capturing it compiled
+        // code here, before the window opens (some 1 ms).
+        preparing.UnsafeStart();
         StartTrace.Mark("worker started");
         window = new DesktopWindow(settings, frameCap);
         StartTrace.Mark("window open");
         preparing.Join();
         failed?.Throw();
-        (App, font, audio, textures, scene, ui) = prepared ?? throw new InvalidOperationException("the start-up worker ended without its result");
+        (App, font, standIn, textures, scene, ui) = prepared ?? throw new InvalidOperationException("the start-up worker ended without its result");
         if (!font.IsBaked)
             font.Upload();
         primer = new ScenePrimer(App, scene);
-        warmUp = new WarmUp(font.CompleteNext, textures.UploadNext, textures.CompleteNext, _ => scene.Shaders.CompileNext(), _ => audio.PreloadNext(),
+        warmUp = new WarmUp(font.CompleteNext, textures.UploadNext, textures.CompleteNext, _ => scene.Shaders.CompileNext(), _ => audio?.PreloadNext() == true,
             primer.PrimeNext);
         step = App.Step;
         App.ScreenSize = window.Size;
@@ -100,18 +106,16 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     }
 
     // On a worker while the window opens: nothing here touches the GPU, and nothing else touches the app.
-    (App App, GameFont Font, RaylibAudio Audio, TextureCache Textures, SceneDrawer Scene, UiDrawer Ui) Prepare(Vector2 screenSize, Action<App> configure, string? firstScene)
+    (App App, GameFont Font, StandInAudioBackend Sound, TextureCache Textures, SceneDrawer Scene, UiDrawer Ui) Prepare(Vector2 screenSize, Action<App> configure, string? firstScene)
     {
         var app = new App(new AppOptions { Pointer = pointer, Keys = keys, ScreenSize = screenSize });
         StartTrace.Mark("app made");
-        // Once the app is made, so that the device's log line has the app's log to go to.
-        var opening = Task.Run(() => new RaylibAudio());
+        var sound = new StandInAudioBackend(() => app.Audio.Now);
+        app.Audio.Backend = sound;
         startPictures.Queue(app.Resources);
         var baked = GameFont.Bake(app.Resources.Root, LearnsFromLastRun ? UserFolders.StateDirectory() : null);
         StartTrace.Mark("font baked");
         app.TextMeasurer = new RaylibTextMeasurer(baked);
-        var sound = opening.GetAwaiter().GetResult();
-        app.Audio.Backend = sound;
         configure(app);
         if (firstScene != null && baked.IsBaked)
             Guard(app.Start, firstScene);
@@ -129,11 +133,20 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     void PrepareAhead()
     {
         decoder.StartWorkers(DecodeWorkers - 1);
-        audio.Preload(App.Resources.AllClips());
         _ = Task.Run(PrepareCode);
         App.Scenes.PrepareAhead();
         if (LearnsFromLastRun)
             Desktop.JitProfile.Start(UserFolders.StateDirectory(), Desktop.JitProfile.FileName);
+    }
+
+    // The voices started so far go on on the device, whose clips are loaded ahead from now on.
+    void UseSoundDevice(RaylibAudio device)
+    {
+        opening = null;
+        audio = device;
+        standIn.HandTo(device);
+        App.Audio.Backend = device;
+        device.Preload(App.Resources.AllClips());
     }
 
     // Code whose first use is slow: the records' serializer, and the game's own code, which the first
@@ -210,6 +223,8 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     public void Frame(float realSeconds, SnapshotRunner? runner = null)
     {
         var started = Stopwatch.GetTimestamp();
+        if (opening is { IsCompleted: true })
+            UseSoundDevice(opening.GetAwaiter().GetResult());
         if (WindowKeys.FullscreenPressed)
             window.ToggleFullscreen();
         if (WindowKeys.OverlayPressed)
@@ -242,6 +257,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
             StartTrace.FirstFrameShown();
             window.HoldFrameRate();
             decoder.Release(1);
+            opening = Task.Run(() => new RaylibAudio());
         }
         // The first scene and a switch it makes at once are shown, their pictures as finely as drawn.
         if (++framesShown == 2)
@@ -337,7 +353,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
         if (settingsPath != null)
             window.Settings.Save(settingsPath);
         App.Dispose();
-        audio.Dispose();
+        (audio ?? opening?.GetAwaiter().GetResult())?.Dispose();
         scene.Dispose();
         textures.Dispose();
         decoder.Dispose();

@@ -134,13 +134,47 @@ public class AudioModelTests
         Assert.Equal(["master 1", "play click", "pause", "resume", "master 0", "stop"], backend.Calls);
     }
 
+    [Fact]
+    public void A_device_opened_late_plays_what_is_still_to_be_heard_as_it_was_left()
+    {
+        var (test, music) = Start(new AudioClip("music", 60f), loop: true);
+        using var _ = test;
+        var standIn = new StandInAudioBackend(() => test.App.Audio.Now);
+        test.App.Audio.Backend = standIn;
+        music.Play();
+        music.Volume = 0.5f;
+        var speaker = music.SceneObject.AddComponent<AudioSource>();
+        speaker.Clip = new AudioClip("intro", 3f);
+        speaker.Play();
+        speaker.Pause();
+        Play(Click); // over before the device opens
+        Play(new AudioClip("stopped", 3f)).Stop();
+        test.Seconds(1f);
+
+        var device = new RecordingBackend();
+        standIn.HandTo(device);
+        test.App.Audio.Backend = device;
+        Assert.Equal(["play music 0.5", "play intro", "pause", "master 1"], device.Calls);
+        var again = new RecordingBackend();
+        standIn.HandTo(again);
+        Assert.Empty(again.Calls);
+
+        AudioSource Play(AudioClip clip)
+        {
+            var source = music.SceneObject.AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Play();
+            return source;
+        }
+    }
+
     sealed class RecordingBackend : IAudioBackend
     {
         public List<string> Calls { get; } = new();
 
         public bool IsAvailable => true;
 
-        public void Play(int voice, AudioClip clip, bool loop, float volume) => Calls.Add($"play {clip.Name}");
+        public void Play(int voice, AudioClip clip, bool loop, float volume) => Calls.Add(volume == 1 ? $"play {clip.Name}" : $"play {clip.Name} {volume}");
 
         public void Pause(int voice) => Calls.Add("pause");
 
