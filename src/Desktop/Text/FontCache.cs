@@ -6,10 +6,9 @@ namespace ParkPin.Desktop;
 
 /// <summary>
 /// A baked font kept in one file of the state folder: its glyphs' metrics and places and its atlas with
-/// every mipmap, for the font file of the same length and time it was baked from. Reading it back costs a
-/// few milliseconds of copying where baking costs some 35 ms of work beside the opening window. A file
-/// that does not match in every length and count is not read; writing is atomic and a failure only
-/// loses the cache.
+/// every mipmap, for the font file of the same length and time it was baked from. Reading it back maps
+/// the atlas rather than copying it, where baking costs some 35 ms of work beside the opening window. A file that does not match in every length and count is not read; writing
+/// is atomic and a failure only loses the cache.
 /// </summary>
 internal static unsafe class FontCache
 {
@@ -35,61 +34,62 @@ internal static unsafe class FontCache
     }
 
     /// <summary>
-    /// The glyphs, places and atlas cached at <paramref name="path"/> for <paramref name="key"/>, in memory
-    /// Raylib frees as it frees a baked font's; false (nothing allocated) when there is none that matches.
+    /// The glyphs, places and atlas cached at <paramref name="path"/> for <paramref name="key"/>: the glyphs
+    /// and places in memory Raylib frees as it frees a baked font's, the atlas read straight from the
+    /// mapped file, <paramref name="atlasFile"/>, which the caller disposes once done with it. False (nothing
+    /// allocated or mapped) when there is none that matches.
     /// </summary>
-    public static bool TryLoad(string path, Key key, out GlyphInfo* glyphs, out Rectangle* recs, out int count, out Image atlas)
+    public static bool TryLoad(string path, Key key, out GlyphInfo* glyphs, out Rectangle* recs, out int count, out Image atlas, out MappedFile? atlasFile)
     {
         glyphs = null;
         recs = null;
         count = 0;
         atlas = default;
-        try
+        atlasFile = null;
+        var file = MappedFile.Open(path);
+        if (file == null)
+            return false;
+        if (!TryRead(file, key, out var shape, out var table))
         {
-            using var file = File.OpenHandle(path);
-            Span<int> header = stackalloc int[HeaderInts];
-            if (!CacheFile.ReadExactly(file, MemoryMarshal.AsBytes(header), 0))
-                return false;
-            var length = RandomAccess.GetLength(file);
-            if (header[0] != Magic || header[1] != Version || CacheFile.Long(header, 2) != key.Length || CacheFile.Long(header, 4) != key.WrittenTicks
-                || header[6] != key.BakeSize || header[7] != key.Padding || header[13] != key.Rasteriser)
-                return false;
-            var (glyphCount, width, height, format, levels) = (header[8], header[9], header[10], (PixelFormat)header[11], header[12]);
-            if (glyphCount is < 1 or > MaxGlyphs || width is < 1 or > MaxSide || height is < 1 or > MaxSide
-                || format != PixelFormat.UncompressedGrayAlpha || levels != MipChain.Levels(width, height))
-                return false;
-            var shape = new Image { Width = width, Height = height, Format = format, Mipmaps = levels };
-            var chain = MipChain.Bytes(shape);
-            long at = HeaderInts * sizeof(int);
-            if (length != at + (long)glyphCount * GlyphBytes + chain)
-                return false;
-            var table = new byte[glyphCount * GlyphBytes];
-            if (!CacheFile.ReadExactly(file, table, at))
-                return false;
-            var data = (byte*)Raylib.MemAlloc((uint)chain);
-            if (!CacheFile.ReadExactly(file, new Span<byte>(data, (int)chain), at + table.Length))
-            {
-                Raylib.MemFree(data);
-                return false;
-            }
-            glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphCount * sizeof(GlyphInfo)));
-            recs = (Rectangle*)Raylib.MemAlloc((uint)(glyphCount * sizeof(Rectangle)));
-            var ints = MemoryMarshal.Cast<byte, int>(table.AsSpan());
-            var floats = MemoryMarshal.Cast<byte, float>(table.AsSpan());
-            for (var i = 0; i < glyphCount; i++)
-            {
-                var g = i * 8;
-                glyphs[i] = new GlyphInfo { Value = ints[g], OffsetX = ints[g + 1], OffsetY = ints[g + 2], AdvanceX = ints[g + 3] };
-                recs[i] = new Rectangle(floats[g + 4], floats[g + 5], floats[g + 6], floats[g + 7]);
-            }
-            count = glyphCount;
-            atlas = shape with { Data = data };
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
+            file.Dispose();
             return false;
         }
+        var glyphCount = table.Length / GlyphBytes;
+        glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(glyphCount * sizeof(GlyphInfo)));
+        recs = (Rectangle*)Raylib.MemAlloc((uint)(glyphCount * sizeof(Rectangle)));
+        var ints = MemoryMarshal.Cast<byte, int>(table);
+        var floats = MemoryMarshal.Cast<byte, float>(table);
+        for (var i = 0; i < glyphCount; i++)
+        {
+            var g = i * 8;
+            glyphs[i] = new GlyphInfo { Value = ints[g], OffsetX = ints[g + 1], OffsetY = ints[g + 2], AdvanceX = ints[g + 3] };
+            recs[i] = new Rectangle(floats[g + 4], floats[g + 5], floats[g + 6], floats[g + 7]);
+        }
+        count = glyphCount;
+        atlas = shape with { Data = file.Start + HeaderInts * sizeof(int) + table.Length };
+        atlasFile = file;
+        return true;
+    }
+
+    // The atlas's shape and the glyph table of a file that matches the key in every length and count.
+    static bool TryRead(MappedFile file, Key key, out Image shape, out ReadOnlySpan<byte> table)
+    {
+        shape = default;
+        table = default;
+        if (!file.TrySpan(0, HeaderInts * sizeof(int), out var headerBytes))
+            return false;
+        var header = MemoryMarshal.Cast<byte, int>(headerBytes);
+        if (header[0] != Magic || header[1] != Version || CacheFile.Long(header, 2) != key.Length || CacheFile.Long(header, 4) != key.WrittenTicks
+            || header[6] != key.BakeSize || header[7] != key.Padding || header[13] != key.Rasteriser)
+            return false;
+        var (glyphCount, width, height, format, levels) = (header[8], header[9], header[10], (PixelFormat)header[11], header[12]);
+        if (glyphCount is < 1 or > MaxGlyphs || width is < 1 or > MaxSide || height is < 1 or > MaxSide
+            || format != PixelFormat.UncompressedGrayAlpha || levels != MipChain.Levels(width, height))
+            return false;
+        shape = new Image { Width = width, Height = height, Format = format, Mipmaps = levels };
+        long tableBytes = (long)glyphCount * GlyphBytes;
+        return file.Length == HeaderInts * sizeof(int) + tableBytes + MipChain.Bytes(shape)
+            && file.TrySpan(HeaderInts * sizeof(int), tableBytes, out table);
     }
 
     /// <summary>Writes a baked font to <paramref name="path"/> for the next start; a failure only loses the cache.</summary>

@@ -34,6 +34,8 @@ internal sealed unsafe class GameFont : IDisposable
     readonly HashSet<int> cutPoints = new();
     Font font;
     Image atlas;
+    // The cache file the atlas is read from, if it is; else the atlas is Raylib's to free.
+    MappedFile? atlasFile;
     string? problem;
     bool owned;
     int fallbackGlyph;
@@ -76,7 +78,7 @@ internal sealed unsafe class GameFont : IDisposable
         }
         var cache = cacheFolder == null ? null : Path.Combine(cacheFolder, FontCache.FileName);
         var key = FontCache.Key.Of(path, BakeSize, GlyphPadding);
-        if (cache != null && FontCache.TryLoad(cache, key, out var cachedGlyphs, out var cachedRecs, out var count, out baked.atlas))
+        if (cache != null && FontCache.TryLoad(cache, key, out var cachedGlyphs, out var cachedRecs, out var count, out baked.atlas, out baked.atlasFile))
         {
             baked.Use(new Font { BaseSize = BakeSize, GlyphCount = count, GlyphPadding = GlyphPadding, Glyphs = cachedGlyphs, Recs = cachedRecs });
             return baked;
@@ -122,8 +124,7 @@ internal sealed unsafe class GameFont : IDisposable
             var started = Stopwatch.GetTimestamp();
             var texture = Raylib.LoadTextureFromImage(atlas);
             pace.Timed(MipChain.Bytes(atlas), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
-            Raylib.UnloadImage(atlas);
-            atlas = default;
+            FreeAtlas();
             DropSubset();
             if (Raylib.IsTextureValid(texture))
             {
@@ -295,7 +296,16 @@ internal sealed unsafe class GameFont : IDisposable
             Raylib.UnloadFontData(font.Glyphs, font.GlyphCount);
             Raylib.MemFree(font.Recs);
         }
-        if (atlas.Data != null)
+        FreeAtlas();
+    }
+
+    void FreeAtlas()
+    {
+        if (atlasFile != null)
+            atlasFile.Dispose();
+        else if (atlas.Data != null)
             Raylib.UnloadImage(atlas);
+        atlasFile = null;
+        atlas = default;
     }
 }
