@@ -19,6 +19,16 @@ public class DesktopSettingsTests
     }
 
     [Fact]
+    public void Settings_under_a_folder_named_in_chinese_come_back_as_they_were()
+    {
+        using var test = new TestApp();
+        var path = DesktopSettings.PathIn(Path.Combine(test.DataDirectory, "玩家 ParkPin"));
+        var saved = new DesktopSettings { Width = 620, Height = 1100 };
+        saved.Save(path);
+        Assert.Equal(saved, DesktopSettings.Load(path));
+    }
+
+    [Fact]
     public void A_missing_file_gives_the_portrait_defaults_without_a_log_line()
     {
         using var test = new TestApp();
