@@ -33,7 +33,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     readonly UiDrawer ui;
     readonly SceneContents contents = new();
     readonly DebugOverlay overlay = new();
-    // The sound device opens once the first frame is shown; a stand-in keeps the voices started before.
+    // The sound device opens once the first frames are shown; a stand-in keeps the voices started before.
     readonly StandInAudioBackend standIn;
     Task<RaylibAudio>? opening;
     RaylibAudio? audio;
@@ -68,8 +68,8 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
 
         // Opening the window is most of the start on a software GL (some 130 ms). All that needs no window is
         // made meanwhile on another thread: the app, its pictures decoded and the font's glyphs baked, with
-        // which its first scene is built, and the drawers. The sound device waits for the first frame:
-        // opened beside the window, it slowed the window by some 5 ms.
+        // which its first scene is built, and the drawers. The sound device waits for the first frames:
+        // opened beside the window, it slowed the window by a few milliseconds.
         // A thread of its own: the thread pool would first have to start.
         (App App, GameFont Font, StandInAudioBackend Sound, TextureCache Textures, SceneDrawer Scene, UiDrawer Ui)? prepared = null;
         ExceptionDispatchInfo? failed = null;
@@ -133,6 +133,8 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     void PrepareAhead()
     {
         decoder.StartWorkers(DecodeWorkers - 1);
+        // Opened beside the second frame it made that frame's present 10-30 ms late.
+        opening = Task.Run(() => new RaylibAudio());
         _ = Task.Run(PrepareCode);
         App.Scenes.PrepareAhead();
         if (LearnsFromLastRun)
@@ -257,7 +259,6 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
             StartTrace.FirstFrameShown();
             window.HoldFrameRate();
             decoder.Release(1);
-            opening = Task.Run(() => new RaylibAudio());
         }
         // The first scene and a switch it makes at once are shown, their pictures as finely as drawn.
         if (++framesShown == 2)
