@@ -133,7 +133,7 @@ internal sealed class DesktopHost : ISnapshotHost, IDisposable
     void PrepareAhead()
     {
         decoder.StartWorkers(DecodeWorkers - 1);
-        // Opened beside the second frame it made that frame's present 10-30 ms late.
+        // Opened right after the first frame, it made the second frame's present 10-30 ms late.
         opening = Task.Run(() => new RaylibAudio());
         _ = Task.Run(PrepareCode);
         App.Scenes.PrepareAhead();
