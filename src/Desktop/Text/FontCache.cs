@@ -7,8 +7,9 @@ namespace ParkPin.Desktop;
 /// <summary>
 /// A baked font kept in one file of the state folder: its glyphs' metrics and places and its atlas with
 /// every mipmap, for the font file of the same length and time it was baked from. Reading it back maps
-/// the atlas rather than copying it, where baking costs some 35 ms of work beside the opening window. A file that does not match in every length and count is not read; writing
-/// is atomic and a failure only loses the cache.
+/// the atlas rather than copying it, where baking costs some 35 ms of work beside the opening window. A
+/// file that does not match in every length and count is not read; writing is atomic and a failure only
+/// loses the cache.
 /// </summary>
 internal static unsafe class FontCache
 {
@@ -19,6 +20,7 @@ internal static unsafe class FontCache
     const int Version = 1;
     const int Magic = 0x41465050; // "PPFA"
     const int HeaderInts = 14;
+    const int TableAt = HeaderInts * sizeof(int);
     const int GlyphBytes = 4 * sizeof(int) + 4 * sizeof(float);
     const int MaxSide = 8192;
     const int MaxGlyphs = 1 << 16;
@@ -66,7 +68,7 @@ internal static unsafe class FontCache
             recs[i] = new Rectangle(floats[g + 4], floats[g + 5], floats[g + 6], floats[g + 7]);
         }
         count = glyphCount;
-        atlas = shape with { Data = file.Start + HeaderInts * sizeof(int) + table.Length };
+        atlas = shape with { Data = file.Start + TableAt + table.Length };
         atlasFile = file;
         return true;
     }
@@ -76,7 +78,7 @@ internal static unsafe class FontCache
     {
         shape = default;
         table = default;
-        if (!file.TrySpan(0, HeaderInts * sizeof(int), out var headerBytes))
+        if (!file.TrySpan(0, TableAt, out var headerBytes))
             return false;
         var header = MemoryMarshal.Cast<byte, int>(headerBytes);
         if (header[0] != Magic || header[1] != Version || CacheFile.Long(header, 2) != key.Length || CacheFile.Long(header, 4) != key.WrittenTicks
@@ -88,8 +90,8 @@ internal static unsafe class FontCache
             return false;
         shape = new Image { Width = width, Height = height, Format = format, Mipmaps = levels };
         long tableBytes = (long)glyphCount * GlyphBytes;
-        return file.Length == HeaderInts * sizeof(int) + tableBytes + MipChain.Bytes(shape)
-            && file.TrySpan(HeaderInts * sizeof(int), tableBytes, out table);
+        return file.Length == TableAt + tableBytes + MipChain.Bytes(shape)
+            && file.TrySpan(TableAt, tableBytes, out table);
     }
 
     /// <summary>Writes a baked font to <paramref name="path"/> for the next start; a failure only loses the cache.</summary>
