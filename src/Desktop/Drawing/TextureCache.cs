@@ -12,9 +12,9 @@ namespace ParkPin.Desktop;
 /// or when first drawn: so no frame decodes a picture, and few upload one. A picture made in code draws
 /// as a plain rectangle; one whose file cannot be loaded draws as a loud checker pattern, logged once.
 /// While <see cref="PartialUploads"/> is on, a picture first drawn smaller than itself is uploaded from the
-/// coarsest level that draw samples, and whole later (<see cref="CompleteNext"/>, or at once when it is
-/// drawn larger): the first frame waits for its uploads, and most of a large picture's bytes are levels
-/// a small window never reads. Those coarse levels can come from the last run instead
+/// coarsest level that draw samples, that level alone, and whole later (<see cref="CompleteNext"/>, or at
+/// once when it is drawn larger): the first frame waits for its uploads, and most of a large picture's
+/// bytes are levels a small window never reads. Those coarse levels can come from the last run instead
 /// (<see cref="UseEarly"/>), before the picture is decoded; they are kept for the next
 /// (<see cref="TakeUploadedEarly"/>).
 /// </summary>
@@ -196,7 +196,7 @@ internal sealed class TextureCache : IDisposable
             Raylib.UnloadImage(entry.Chain);
             return null;
         }
-        var texture = Upload(entry.Chain);
+        var texture = UploadPartial(entry.Chain);
         if (texture.Id == missing.Id)
         {
             Raylib.UnloadImage(entry.Chain);
@@ -225,7 +225,7 @@ internal sealed class TextureCache : IDisposable
         else
         {
             var coarse = MipChain.From(image, level);
-            texture = Upload(coarse);
+            texture = UploadPartial(coarse);
             if (texture.Id != missing.Id)
             {
                 partial[file] = new Partial(image, texture);
@@ -243,7 +243,7 @@ internal sealed class TextureCache : IDisposable
     }
 
     // The image stays the caller's.
-    unsafe Texture2D Upload(Image image)
+    unsafe Texture2D Upload(Image image, TextureFilter filter = TextureFilter.Trilinear)
     {
         if (image.Data == null)
             return Missing;
@@ -252,12 +252,17 @@ internal sealed class TextureCache : IDisposable
         pace.Timed(MipChain.Bytes(image), Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         if (!Raylib.IsTextureValid(texture))
             return Missing;
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(texture, filter);
         // Repeating would blend each edge with the opposite one: the transparent end of a cap would
         // pick up the wood of its other side and draw a hairline past the plank.
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
+
+    // Until it is completed, a partial texture is drawn no larger than its top level and, at least one way,
+    // no smaller than half of it, where that level sampled bilinearly looks the same as the chain: it uploads
+    // and draws sooner (some 2 ms in the first frame on a software GL).
+    Texture2D UploadPartial(Image chain) => Upload(chain with { Mipmaps = 1 }, TextureFilter.Bilinear);
 
     // A class, not a tuple: generic code over reference types is compiled ahead, and this runs in the first frame.
     sealed record Partial(Image Chain, Texture2D Texture)
