@@ -33,24 +33,21 @@ internal sealed class ContactTracker
     public void BeginCollect() => work.Clear();
 
     /// <summary>
-    /// Notes the touching trigger overlaps of a moving body if it is awake: they get their stay. An overlap of
-    /// two resting sides cannot change, so it is left alone.
+    /// Notes the touching trigger overlaps that have a moving side awake: they get their stay. An overlap of
+    /// two resting sides cannot change, so it is left alone. Only the pairs known to touch are looked at,
+    /// not every awake body's contacts, which on a large stage cost more than the stays themselves.
     /// </summary>
-    public void AddAwakeOverlaps(BodyLink link)
+    public void AddAwakeOverlaps()
     {
-        var body = link.Body;
-        if (!body.Awake || !body.Enabled)
-            return;
-        for (var edge = body.ContactList; edge != null; edge = edge.Next)
+        foreach (var (key, pair) in touching)
         {
-            var c = edge.Contact;
-            if (!c.IsTouching || c.FixtureA.Tag is not Collider2D a || c.FixtureB.Tag is not Collider2D b)
-                continue;
-            if (!a.IsTrigger && !b.IsTrigger)
-                continue;
-            work.Add(a.CreationOrder < b.CreationOrder ? ColliderPair.Key(a, b) : ColliderPair.Key(b, a));
+            if (pair.Trigger && (IsAwake(pair.A) || IsAwake(pair.B)))
+                work.Add(key);
         }
     }
+
+    static bool IsAwake(Collider2D collider) =>
+        collider.Link is { Removed: false, Moves: true } link && link.Body.Awake && link.Body.Enabled;
 
     /// <summary>Works out the callbacks of the step just taken, after the awake bodies' overlaps were added.</summary>
     public void Collect()

@@ -112,13 +112,11 @@ public sealed class Physics2DWorld : IPhysicsStepper
         foreach (var body in scaledGravity)
             body.AddScaledGravity(gravity);
         world.Step(seconds);
-        // One walk over the moving bodies: a resting one costs a comparison and a look at its awake flag.
-        contacts.BeginCollect();
+        // A resting body costs a comparison here.
         foreach (var link in moving)
-        {
             link.WriteToTransform();
-            contacts.AddAwakeOverlaps(link);
-        }
+        contacts.BeginCollect();
+        contacts.AddAwakeOverlaps();
         contacts.Collect();
         contacts.Deliver();
     }
