@@ -112,11 +112,16 @@ public sealed class Physics2DWorld : IPhysicsStepper
         foreach (var body in scaledGravity)
             body.AddScaledGravity(gravity);
         world.Step(seconds);
-        // A resting body costs a comparison here.
+        // A resting body costs a comparison here, and a world at rest no look for stays.
+        var anyAwake = false;
         foreach (var link in moving)
+        {
             link.WriteToTransform();
+            anyAwake |= link.Body.Awake;
+        }
         contacts.BeginCollect();
-        contacts.AddAwakeOverlaps();
+        if (anyAwake)
+            contacts.AddAwakeOverlaps();
         contacts.Collect();
         contacts.Deliver();
     }
